@@ -89,6 +89,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The loaded scenes (the survivors' scene first).</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>Milliseconds spent in the physics steps of the last frame (for the bench).</summary>
+    public double LastPhysicsMs { get; private set; }
+
     /// <summary>Number of running routines (for the bench and tests).</summary>
     public int RoutineCount => Routines.Count;
 
@@ -137,6 +140,15 @@ public sealed class GameRuntime : IDisposable
 
     void RunFixedSteps(float scaled)
     {
+        physicsTicks = 0;
+        try { StepFixed(scaled); }
+        finally { LastPhysicsMs = physicsTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency; }
+    }
+
+    long physicsTicks;
+
+    void StepFixed(float scaled)
+    {
         if (Time.timeScale <= 0f) return;
         fixedAccumulator += scaled;
         int steps = 0;
@@ -151,7 +163,9 @@ public sealed class GameRuntime : IDisposable
             Time.inFixedTimeStep = true;
             Time.deltaTime = Time.FixedStep;
             Tick(fixedUpdaters, Phase.Fixed);
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.FixedStep);
+            physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
             Routines.RunFixedStep();
             Time.inFixedTimeStep = false;
         }
