@@ -1,0 +1,34 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Titans.Engine.Inputs;
+
+/// <summary>The game's named axes and buttons and what drives each on keyboard, mouse and gamepad.</summary>
+internal static class DefaultAxes
+{
+    /// <summary>Names and bindings, in the order the axes are updated.</summary>
+    public static (string name, AxisBindings bindings)[] Create() =>
+    [
+        ("Horizontal", new AxisBindings
+        {
+            PositiveKeys = [Keys.Right, Keys.D], NegativeKeys = [Keys.Left, Keys.A],
+            PositivePad = PadButtons.DPadRight, NegativePad = PadButtons.DPadLeft,
+            Analog = [AnalogSource.LeftStickX],
+        }),
+        ("Vertical", new AxisBindings
+        {
+            PositiveKeys = [Keys.Up, Keys.W], NegativeKeys = [Keys.Down, Keys.S],
+            PositivePad = PadButtons.DPadUp, NegativePad = PadButtons.DPadDown,
+            Analog = [AnalogSource.LeftStickY],
+        }),
+        ("Jump", new AxisBindings { PositiveKeys = [Keys.Space], PositivePad = PadButtons.A }),
+        ("Dash", new AxisBindings { PositiveKeys = [Keys.LeftShift], PositivePad = PadButtons.B | PadButtons.RightShoulder }),
+        ("Fire1", new AxisBindings
+        {
+            PositiveKeys = [Keys.LeftControl], PositiveMouse = MouseButtons.Left,
+            PositivePad = PadButtons.X | PadButtons.RightTrigger,
+            Analog = [AnalogSource.RightTrigger],
+        }),
+        ("Mouse X", new AxisBindings { Analog = [AnalogSource.MouseX, AnalogSource.RightStickX] }),
+        ("Mouse Y", new AxisBindings { Analog = [AnalogSource.MouseY, AnalogSource.RightStickY] }),
+    ];
+}
