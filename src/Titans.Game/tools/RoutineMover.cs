@@ -27,26 +27,24 @@ public sealed class RoutineMover : Component
 
     protected override void OnEnable() => StartRoutine(Patrol());
 
+    // One iterator for the whole patrol (no nested routine per leg), so a running mover allocates nothing.
     IEnumerator Patrol()
     {
+        bool outward = true;
         while (true)
         {
-            yield return Leg(home, home + offset);
-            yield return rest;
-            yield return Leg(home + offset, home);
+            var from = outward ? home : home + offset;
+            var to = outward ? home + offset : home;
+            for (float t = 0f; t < legTime; t += Time.deltaTime)
+            {
+                float k = MathHelper.SmoothStep(0f, 1f, t / legTime);
+                transform.localPosition = Vector3.Lerp(from, to, k);
+                if (spin != 0f) transform.Rotate(0f, 0f, spin * Time.deltaTime);
+                yield return null;
+            }
+            transform.localPosition = to;
+            outward = !outward;
             yield return rest;
         }
-    }
-
-    IEnumerator Leg(Vector3 from, Vector3 to)
-    {
-        for (float t = 0f; t < legTime; t += Time.deltaTime)
-        {
-            float k = MathHelper.SmoothStep(0f, 1f, t / legTime);
-            transform.localPosition = Vector3.Lerp(from, to, k);
-            if (spin != 0f) transform.Rotate(0f, 0f, spin * Time.deltaTime);
-            yield return null;
-        }
-        transform.localPosition = to;
     }
 }

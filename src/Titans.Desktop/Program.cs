@@ -1,0 +1,67 @@
+using Titans.Desktop;
+using Titans.Engine;
+using Titans.Game.Framework;
+
+// The Titans executable: parses the switches, opens the save data and the log, boots the game and runs it
+// in a window (or headless).
+HostOptions options;
+try { options = HostOptions.Parse(args); }
+catch (HostOptions.HelpRequested) { Console.WriteLine(HostOptions.Usage); return 0; }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine("Titans: " + e.Message);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+
+if (options.PrefsStress is not null)
+{
+    PrefsFlushStress.Run(options.PrefsStress, int.MaxValue);
+    return 0;
+}
+
+string dataFolder;
+try { dataFolder = PreferenceFolder.Resolve(options.DataFolder); }
+catch (Exception e)
+{
+    Console.Error.WriteLine("Titans: " + e.Message);
+    return 2;
+}
+
+using var logFile = new LogFile(dataFolder);
+Log.AddSink(logFile.Write);
+Log.Info($"Titans starting; saves and log in {dataFolder}");
+
+var store = new FilePreferenceStore(dataFolder);
+Prefs.Store = store;
+if (options.Titan is not null) Prefs.SetString("TitanType", options.Titan);
+
+string contentRoot = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
+GameRuntime Boot() => GameBoot.Start(contentRoot, options.Scene);
+
+int exitCode = 0;
+try
+{
+    if (options.Headless)
+    {
+        var session = new GameSession(Boot(), options);
+        HeadlessRunner.Run(session);
+    }
+    else
+    {
+        using var game = new TitansGame(options, Boot);
+        game.Run();
+        if (game.Failure is not null) exitCode = 1;
+    }
+}
+catch (Exception e) when (e is Titans.Engine.Content.ContentException or FileNotFoundException or ArgumentException or FormatException)
+{
+    Log.Error(e.Message);
+    exitCode = 1;
+}
+finally
+{
+    Prefs.Flush();
+    GameRuntime.Current?.Dispose();
+}
+return exitCode;

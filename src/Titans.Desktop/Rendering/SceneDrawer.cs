@@ -1,0 +1,180 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Titans.Engine;
+
+namespace Titans.Desktop.Rendering;
+
+/// <summary>Draws the running game into a render target: every enabled camera in depth order (each clears to its
+/// background first unless told not to), then the screen-space drawers in game pixels. Everything goes through one
+/// triangle batcher, so a frame costs a draw call per change of texture or blend mode.</summary>
+public sealed class SceneDrawer : IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly TriangleBatcher batcher;
+    readonly AtlasTextures textures;
+    readonly TextLayout text;
+    readonly FontStashFace? ttf;
+    readonly DrawList list = new();
+
+    /// <summary>Draw calls of the last <see cref="Draw"/> (and overlay), for the benchmark.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last <see cref="Draw"/>.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Primitives (draw commands) of the last <see cref="Draw"/>.</summary>
+    public int LastCommands { get; private set; }
+
+    /// <summary>Where the text glyphs come from (a font file or the built-in font).</summary>
+    public string FontSource => text.Source;
+
+    /// <summary>A drawer for a device; finds a font (see <see cref="FontLocator"/>; <paramref name="fontPath"/> may name a
+    /// file or <see cref="FontLocator.BuiltIn"/>) and installs its text measurer.</summary>
+    public SceneDrawer(GraphicsDevice device, string? fontPath = null)
+    {
+        this.device = device ?? throw new ArgumentNullException(nameof(device));
+        batcher = new TriangleBatcher(device);
+        textures = new AtlasTextures(device);
+        var sink = new GlyphSink(device);
+        bool builtIn = (fontPath ?? Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable)) == FontLocator.BuiltIn;
+        ttf = LoadFont(FontLocator.Find(fontPath), builtIn);
+        text = new TextLayout(ttf is null ? new BitmapFace(textures) : ttf, sink);
+        TextMetrics.measurer = text;
+        Log.Info($"text: {text.Source}");
+    }
+
+    static FontStashFace? LoadFont(string? path, bool builtInAsked)
+    {
+        if (path is null)
+        {
+            if (!builtInAsked) Log.Warning($"no TrueType font found (set {FontLocator.EnvironmentVariable} to a .ttf file); using the built-in 5x7 font");
+            return null;
+        }
+        try { return new FontStashFace(File.ReadAllBytes(path), path); }
+        catch (Exception e)
+        {
+            Log.Warning($"font '{path}' could not be used ({e.Message}); using the built-in 5x7 font");
+            return null;
+        }
+    }
+
+    /// <summary>Draws the frame into <paramref name="target"/>: cameras, then screen space. Leaves the target set.</summary>
+    public void Draw(RenderTarget2D target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        batcher.ResetCounters();
+        LastCommands = 0;
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, target.Width, target.Height);
+
+        var sys = RenderSystem.Find();
+        var cams = sys?.Cameras;
+        if (cams is null || cams.Count == 0 || cams[0].clearFlags != CameraClearFlags.SolidColor) device.Clear(Color.Black);
+        if (sys is not null && cams is not null)
+        {
+            for (int i = 0; i < cams.Count; i++)
+            {
+                var cam = cams[i];
+                if (cam.clearFlags == CameraClearFlags.SolidColor)
+                {
+                    var bg = cam.backgroundColor;
+                    device.Clear(new Color(bg.R, bg.G, bg.B, (byte)255)); // the screenshot is opaque whatever content says
+                }
+                sys.CollectCamera(cam, list);
+                DrawList(list, cam.worldToClipMatrix);
+            }
+            sys.CollectScreenSpace(list);
+            if (list.Count > 0) DrawList(list, ScreenProjection(target));
+        }
+        LastDrawCalls = batcher.DrawCalls;
+        LastTriangles = batcher.Triangles;
+    }
+
+    /// <summary>Draws the physics overlay (if the physics layer set one) over the target through the main camera.</summary>
+    public void DrawPhysicsOverlay(RenderTarget2D target)
+    {
+        var overlay = DebugOverlays.physics;
+        var cam = Camera.main;
+        if (overlay is null || cam is null) return;
+        device.SetRenderTarget(target);
+        list.Clear();
+        list.pixelsPerUnit = cam.pixelsPerUnit;
+        overlay.Collect(list);
+        list.ResetSettings();
+        list.Sort();
+        int before = batcher.DrawCalls;
+        DrawList(list, cam.worldToClipMatrix);
+        LastDrawCalls += batcher.DrawCalls - before;
+    }
+
+    static Matrix ScreenProjection(RenderTarget2D target) =>
+        Matrix.CreateOrthographicOffCenter(0f, target.Width, 0f, target.Height, -1f, 1f);
+
+    void DrawList(DrawList drawn, in Matrix projection)
+    {
+        batcher.Begin(projection);
+        var commands = drawn.Commands;
+        LastCommands += commands.Length;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            var blend = c.blend == BlendMode.Additive ? TriangleBatcher.AdditivePremultiplied : BlendState.AlphaBlend;
+            if (c.kind == DrawKind.Text) text.Draw(drawn.TextRuns[c.textIndex], drawn.pixelsPerUnit, blend, batcher);
+            else DrawTriangles(drawn, c, blend);
+        }
+        batcher.Flush();
+    }
+
+    void DrawTriangles(DrawList drawn, in DrawCommand c, BlendState blend)
+    {
+        if (c.indexCount == 0) return;
+        Texture2D tex;
+        Vector2 whiteUv = default;
+        bool solid = c.texture is null;
+        if (solid)
+        {
+            // Solid colour samples a white texel of whichever atlas is already bound, so it never breaks a batch.
+            var atlas = textures.AtlasOf(batcher.CurrentTexture) ?? TextureAtlas.Shared;
+            tex = textures.Get(atlas);
+            whiteUv = atlas.whiteUv;
+        }
+        else tex = textures.Get(c.texture!);
+
+        var verts = drawn.Vertices.Slice(c.firstVertex, c.vertexCount);
+        var idx = drawn.Indices.Slice(c.firstIndex, c.indexCount);
+        if (c.vertexCount <= TriangleBatcher.MaxVertices)
+        {
+            int b = batcher.Reserve(tex, blend, verts.Length, idx.Length);
+            for (int v = 0; v < verts.Length; v++) batcher.Vertex(verts[v].position, Premultiply(verts[v].color), solid ? whiteUv : verts[v].uv);
+            for (int k = 0; k < idx.Length; k++) batcher.Index(b + idx[k]);
+            return;
+        }
+        // Larger than a batch: send it triangle by triangle.
+        for (int k = 0; k < idx.Length; k += 3)
+        {
+            int b = batcher.Reserve(tex, blend, 3, 3);
+            for (int j = 0; j < 3; j++)
+            {
+                ref readonly var v = ref verts[idx[k + j]];
+                batcher.Vertex(v.position, Premultiply(v.color), solid ? whiteUv : v.uv);
+                batcher.Index(b + j);
+            }
+        }
+    }
+
+    /// <summary>Straight alpha to premultiplied.</summary>
+    internal static Color Premultiply(Color c)
+    {
+        int a = c.A;
+        if (a == 255) return c;
+        return new Color((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), (byte)a);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (ReferenceEquals(TextMetrics.measurer, text)) TextMetrics.measurer = null;
+        ttf?.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,56 @@
+namespace Titans.Engine.Content;
+
+/// <summary>Builds the assets of <c>assets/*.json</c> (<c>{ "assets": [ { "type", "name", "value" } ] }</c>) like nested
+/// records and registers each under its type and name.</summary>
+internal static class AssetFileLoader
+{
+    public static void Load(ContentLoader loader, ContentFolder folder, ContentErrors all)
+    {
+        foreach (var name in folder.Names(ContentFolder.AssetsDir))
+        {
+            var file = ContentFolder.AssetsDir + "/" + name + ".json";
+            var errors = new ContentErrors(file);
+            var tree = JsonTreeReader.Read(folder.Read(file), errors);
+            if (tree is not null) LoadFile(loader, tree, errors);
+            all.AddRange(errors.All);
+        }
+    }
+
+    static void LoadFile(ContentLoader loader, JsonNode tree, ContentErrors errors)
+    {
+        var list = tree.IsObject ? tree.Get("assets") : null;
+        if (list is null || !list.IsArray || tree.properties!.Count != 1)
+        {
+            errors.AtFile(tree.line, $"expected {{ \"assets\": [ {{ \"type\": ..., \"name\": ..., \"value\": {{ ... }} }} ] }}, found {tree.Describe()}");
+            return;
+        }
+        var values = new ValueParser(errors);
+        var ctx = new BuildContext(loader, errors);
+        var seen = new HashSet<(Type, string)>();
+        foreach (var entry in list.items!)
+        {
+            var typeNode = entry.IsObject ? entry.Get("type") : null;
+            var nameNode = entry.IsObject ? entry.Get("name") : null;
+            if (typeNode is not { IsString: true } || nameNode is not { IsString: true })
+            {
+                errors.AtFile(entry.line, $"an asset needs \"type\" and \"name\" strings, found {entry.Describe()}");
+                continue;
+            }
+            var site = new ErrorSite(nameNode.text, typeNode.text, null);
+            foreach (var (key, v) in entry.properties!)
+                if (key is not ("type" or "name" or "value")) errors.At(v.line, site, $"unknown key \"{key}\" (an asset has: type, name, value)");
+            if (!ContentTypes.TryFindAssetType(typeNode.text!, out var type, out var typeError)) { errors.At(typeNode.line, site, typeError); continue; }
+            if (!seen.Add((type, nameNode.text!))) { errors.At(nameNode.line, site, $"{type.Name} asset \"{nameNode.text}\" is defined twice"); continue; }
+
+            var valueNode = entry.Get("value") ?? JsonNode.Object(entry.line, new());
+            if (!valueNode.IsObject) { errors.At(valueNode.line, site, $"expected \"value\": {{ fields of {type.Name} }}, found {valueNode.Describe()}"); continue; }
+            int before = errors.Count;
+            var plan = values.Record(valueNode, type, site);
+            if (plan is null) continue;
+            var asset = plan.Create(ctx, null);
+            if (asset is null || errors.Count > before) continue;
+            if (asset is EngineObject eo) eo.name = nameNode.text!;
+            AssetRegistry.Register(type, nameNode.text!, asset);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Titans.Engine;
+
+/// <summary>How a filled image shows its fill amount.</summary>
+public enum FillMethod
+{
+    /// <summary>A bar growing from the left (origin 0) or the right (origin 1).</summary>
+    Horizontal,
+    /// <summary>A bar growing from the bottom (origin 0) or the top (origin 1).</summary>
+    Vertical,
+    /// <summary>A sweep around the centre starting at the bottom (origin 0), right (1), top (2) or left (3).</summary>
+    Radial360,
+}

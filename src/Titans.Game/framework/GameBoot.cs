@@ -1,0 +1,36 @@
+using Titans.Engine;
+using Titans.Engine.Content;
+
+namespace Titans.Game.Framework;
+
+/// <summary>Starts the game from its content folder: a fresh runtime, the assets, the build's scenes, then the
+/// first scene (or the one asked for). Every platform head boots the same way.</summary>
+public static class GameBoot
+{
+    /// <summary>The loader of the running game's content (templates are looked up through it).</summary>
+    public static ContentLoader? Content { get; private set; }
+
+    /// <summary>Boots the game; throws a <see cref="ContentException"/> listing every content problem.</summary>
+    public static GameRuntime Start(string contentRoot, string? startScene, bool throwExceptions = false)
+    {
+        var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
+        Input.Reset();
+        RegisterGeneratedAssets();
+        var loader = new ContentLoader(contentRoot);
+        Content = loader;
+        var scenes = loader.LoadBuild();
+        if (scenes.Count == 0)
+            throw new ContentException(new[] { new ContentError("build.json", 0, null, null, "scenes", "the build has no scenes") });
+        string first = startScene ?? scenes[0];
+        if (runtime.Registry.IndexOf(first) < 0)
+            throw new ArgumentException($"no scene named '{first}' in the build (scenes: {string.Join(", ", scenes)})");
+        runtime.LoadNow(first);
+        return runtime;
+    }
+
+    /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>
+    public static void RegisterGeneratedAssets()
+    {
+        AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
+    }
+}
