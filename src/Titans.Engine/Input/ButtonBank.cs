@@ -13,6 +13,8 @@ internal struct ButtonBank
     public ulong Down;
     /// <summary>Buttons that went up this frame.</summary>
     public ulong Up;
+    /// <summary>Buttons pressed and released again before this frame's snapshot (they read held for this one frame).</summary>
+    public ulong Tapped;
 
     /// <summary>Moves to the next frame given the snapshot and the edges seen since the last one.</summary>
     public void Step(ulong snapshot, ulong pressed, ulong released)
@@ -23,5 +25,6 @@ internal struct ButtonBank
         Down = pressed | (Held & ~before);
         // A release edge while still held is the first half of such a re-press; a tapped button's release waits for the next frame.
         Up = before & (~Held | released);
+        Tapped = pressed & released & ~snapshot;
     }
 }

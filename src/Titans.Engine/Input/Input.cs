@@ -35,6 +35,9 @@ public static class Input
     /// <summary>True on the frame the mouse button went up.</summary>
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
 
+    /// <summary>True on the frame of a click pressed and released before the frame began.</summary>
+    public static bool GetMouseButtonTapped(int button) => State.GetMouseButtonTapped(button);
+
     /// <summary>Mouse position in game-screen pixels, origin bottom left, z 0.</summary>
     public static Vector3 mousePosition => State.mousePosition;
 

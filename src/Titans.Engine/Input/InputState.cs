@@ -101,6 +101,9 @@ public sealed class InputState
     /// <summary>True on the frame the mouse button went up.</summary>
     public bool GetMouseButtonUp(int button) => (mouse.Up & (ulong)InputFrame.MouseBit(button)) != 0;
 
+    /// <summary>True on the frame of a click that was pressed and released before the frame began (its up comes next frame).</summary>
+    public bool GetMouseButtonTapped(int button) => (mouse.Tapped & (ulong)InputFrame.MouseBit(button)) != 0;
+
     /// <summary>Mouse position in game-screen pixels, origin bottom left, z 0.</summary>
     public Vector3 mousePosition => new(mousePixel, 0f);
 

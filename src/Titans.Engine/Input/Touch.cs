@@ -6,13 +6,18 @@ namespace Titans.Engine.Inputs;
 public readonly struct Touch
 {
     /// <summary>Makes a touch record (the input state builds these each frame).</summary>
-    public Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase)
+    public Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase, bool liftedThisFrame = false)
     {
         this.fingerId = fingerId;
         this.position = position;
         this.deltaPosition = deltaPosition;
         this.phase = phase;
+        this.liftedThisFrame = liftedThisFrame;
     }
+
+    /// <summary>True on a Began touch whose finger had already lifted when the frame started (a tap shorter than a
+    /// frame). The UI presses and releases it in this frame; the touch still reads Ended on the next frame.</summary>
+    public bool liftedThisFrame { get; }
 
     /// <summary>Stable id of the finger while it stays down; 0 is the mouse acting as a finger.</summary>
     public int fingerId { get; }

@@ -54,7 +54,7 @@ internal sealed class TouchTracker
         }
 
         if (held && (down || !mouseFingerDown))
-            Emit(0, position, Vector2.Zero, TouchPhase.Began);
+            Emit(0, position, Vector2.Zero, TouchPhase.Began, (mouse.Tapped & left) != 0);
         else if (held)
             Emit(0, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
         else if (up && mouseFingerDown)
@@ -90,7 +90,7 @@ internal sealed class TouchTracker
             else
             {
                 // A new finger; one already lifted at its first report is down for this frame and ends on the next.
-                Emit(report.Id, position, Vector2.Zero, TouchPhase.Began);
+                Emit(report.Id, position, Vector2.Zero, TouchPhase.Began, liftedThisFrame: !report.Down);
                 nextLive[nextCount++] = new LiveFinger { Id = report.Id, Position = position, EndOwed = !report.Down };
             }
         }
@@ -111,5 +111,6 @@ internal sealed class TouchTracker
         return -1;
     }
 
-    void Emit(int id, Vector2 position, Vector2 delta, TouchPhase phase) => touches[count++] = new Touch(id, position, delta, phase);
+    void Emit(int id, Vector2 position, Vector2 delta, TouchPhase phase, bool liftedThisFrame = false)
+        => touches[count++] = new Touch(id, position, delta, phase, liftedThisFrame);
 }

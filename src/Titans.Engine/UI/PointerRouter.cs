@@ -79,6 +79,8 @@ internal sealed class PointerRouter
         {
             if (p.pressed) Release(es, p, allowClick: false);
             Press(p, at);
+            // A click shorter than a frame: pressed and released now; the button's up next frame finds nothing pressed.
+            if (Input.GetMouseButtonTapped(0)) Release(es, p, allowClick: true);
         }
         else if (p.pressed) Drag(es, p);
     }
@@ -93,6 +95,8 @@ internal sealed class PointerRouter
             p.seen = true;
             Track(p, touch.position, canvases);
             Press(p, touch.position);
+            // A tap shorter than a frame is released in the same frame; its Ended next frame only frees the slot.
+            if (touch.liftedThisFrame) Release(es, p, allowClick: true);
             return;
         }
         // A finger pressed before this event system took over is not ours to route.

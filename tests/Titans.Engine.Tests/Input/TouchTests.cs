@@ -47,8 +47,11 @@ public class TouchTests
         rig.Frame.ReleaseMouse(0);
         rig.Step();
         AssertOnlyTouch(rig.State, TouchPhase.Began, new Vector2(0, 720), Vector2.Zero);
+        Assert.True(rig.State.GetTouch(0).liftedThisFrame); // the UI presses and releases it in this frame
+        Assert.True(rig.State.GetMouseButtonTapped(0));
         rig.Step();
         AssertOnlyTouch(rig.State, TouchPhase.Ended, new Vector2(0, 720), Vector2.Zero);
+        Assert.False(rig.State.GetMouseButtonTapped(0));
     }
 
     [Fact]

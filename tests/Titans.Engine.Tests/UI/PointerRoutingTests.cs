@@ -102,7 +102,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void ATapBetweenTwoFrames_IsSeenOnceAsATap_AndOnceAsARelease()
+    public void ATapBetweenTwoFrames_GivesATapAndAReleaseInThatFrame()
     {
         using var rig = new UiRig(1920, 1080);
         var lines = new List<string>();
@@ -111,15 +111,16 @@ public class PointerRoutingTests
         var flags = go.AddComponent<TouchFlags>();
         rig.Step();
 
-        // The finger comes down and lifts before the next frame: the input holds it down for that one frame.
+        // The finger comes down and lifts before the next frame: press, release and click all arrive in that frame,
+        // so the frame tick sees the tap and the release once each.
         rig.Touch(1, Centre);
         rig.Lift(1);
         rig.Step();
         rig.Step();
         rig.Step();
 
-        Assert.Equal(new[] { "2 Jump Down", "3 Jump Up", "3 Jump Click" }, lines);
-        Assert.Equal(new[] { "2 held=True tap=True up=False", "3 held=False tap=False up=True" }, flags.seen);
+        Assert.Equal(new[] { "2 Jump Down", "2 Jump Up", "2 Jump Click" }, lines);
+        Assert.Equal(new[] { "2 held=False tap=True up=True" }, flags.seen);
     }
 
     [Fact]
