@@ -117,7 +117,11 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
         {
             long t0 = Stopwatch.GetTimestamp();
             drawer.Draw(target);
-            if (physicsOverlay) drawer.DrawPhysicsOverlay(target);
+            if (physicsOverlay && Camera.main is { } cam)
+            {
+                GraphicsDevice.SetRenderTarget(target);
+                PhysicsOverlay.Draw(GraphicsDevice, cam.worldToClipMatrix, Matrix.Identity);
+            }
             double drawMs = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
             bool last = session.IsLastFrame;
             session.EndFrame(drawMs, drawer.LastDrawCalls);

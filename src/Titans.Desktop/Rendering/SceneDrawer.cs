@@ -90,23 +90,6 @@ public sealed class SceneDrawer : IDisposable
         LastTriangles = batcher.Triangles;
     }
 
-    /// <summary>Draws the physics overlay (if the physics layer set one) over the target through the main camera.</summary>
-    public void DrawPhysicsOverlay(RenderTarget2D target)
-    {
-        var overlay = DebugOverlays.physics;
-        var cam = Camera.main;
-        if (overlay is null || cam is null) return;
-        device.SetRenderTarget(target);
-        list.Clear();
-        list.pixelsPerUnit = cam.pixelsPerUnit;
-        overlay.Collect(list);
-        list.ResetSettings();
-        list.Sort();
-        int before = batcher.DrawCalls;
-        DrawList(list, cam.worldToClipMatrix);
-        LastDrawCalls += batcher.DrawCalls - before;
-    }
-
     static Matrix ScreenProjection(RenderTarget2D target) =>
         Matrix.CreateOrthographicOffCenter(0f, target.Width, 0f, target.Height, -1f, 1f);
 

@@ -16,6 +16,7 @@ public static class GameBoot
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
         RegisterGeneratedAssets();
+        LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
         Content = loader;
         var scenes = loader.LoadBuild();
@@ -26,6 +27,15 @@ public static class GameBoot
             throw new ArgumentException($"no scene named '{first}' in the build (scenes: {string.Join(", ", scenes)})");
         runtime.LoadNow(first);
         return runtime;
+    }
+
+    /// <summary>Reads the layer names and which layers collide from physics.json (the built-in table serves without it).</summary>
+    static void LoadLayerTable(string contentRoot)
+    {
+        LayerMask.ResetNames();
+        Physics2D.ResetSettings();
+        var path = Path.Combine(contentRoot, "physics.json");
+        if (File.Exists(path)) Physics2D.LoadLayerMatrix(File.ReadAllText(path), "physics.json");
     }
 
     /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>

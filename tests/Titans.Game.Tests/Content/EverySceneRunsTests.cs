@@ -15,6 +15,14 @@ public class EverySceneRunsTests
         foreach (var s in doc.RootElement.GetProperty("scenes").EnumerateArray()) yield return new object[] { s.GetString()! };
     }
 
+    [Fact]
+    public void Every_scene_template_and_asset_file_builds()
+    {
+        // Files the build does not list are checked too, so nothing in content/ rots unseen.
+        GameBoot.RegisterGeneratedAssets();
+        new ContentLoader(ContentRoot.Path_).ValidateAll();
+    }
+
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Scene_loads_and_runs_three_seconds(string scene)

@@ -1,0 +1,627 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Titans.Engine;
+
+/// <summary>The 2D physics world of the running game: owns the engine world, keeps bodies and colliders in step with
+/// their objects, runs the physics step and delivers contact and trigger callbacks.</summary>
+/// <remarks>
+/// A step: scripts' moves of transforms reach their bodies (teleports), shape changes are rebuilt, gravity (scaled per
+/// body), queued forces and kinematic moves are applied; the world steps; moved bodies write their transforms; the
+/// touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
+/// removed, enabled or retyped while the step or its callbacks run are queued and handled after the callbacks.
+/// It registers itself when the first collider or body appears.
+/// </remarks>
+public sealed class PhysicsSystem : EngineSystem
+{
+    internal readonly World world = new(Vector2.Zero);
+    readonly GameRuntime runtime;
+    readonly List<PhysicsBody> bodies = new(256);
+    readonly Dictionary<GameObject, PhysicsBody> staticBodies = new();
+    readonly Stack<PhysicsBody> spareBodies = new();
+    readonly List<Component> queued = new(64);
+    readonly List<Component> draining = new(64);
+    readonly List<Collider2D> colliderScratch = new(16);
+    readonly List<Collider2D> moved = new(4);
+    readonly List<Shape> shapeScratch = new(8);
+    readonly HashSet<long> ignoredPairs = new();
+    internal readonly ContactTracker contacts = new();
+    internal readonly PhysicsQueries queries;
+    readonly KinematicTriggers kinematicTriggers;
+    bool locked;
+    bool shutDown;
+
+    static PhysicsSystem? cached;
+
+    PhysicsSystem(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        world.ContactManager.ContactFilter = ShouldCollide;
+        queries = new PhysicsQueries(world);
+        kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
+    }
+
+    /// <summary>The physics system of the running game, or null before anything physical exists.</summary>
+    public static PhysicsSystem? Current
+    {
+        get
+        {
+            var rt = GameRuntime.Current;
+            if (rt is null) return null;
+            if (cached is not null && cached.runtime == rt && !cached.shutDown) return cached;
+            cached = rt.GetSystem<PhysicsSystem>();
+            return cached;
+        }
+    }
+
+    internal static PhysicsSystem Require()
+    {
+        var s = Current;
+        if (s is not null) return s;
+        var rt = GameRuntime.Require();
+        return cached = rt.AddSystem(new PhysicsSystem(rt));
+    }
+
+    /// <summary>The underlying engine world, for the debug overlay only; the game goes through the components.</summary>
+    public World DebugWorld => world;
+
+    /// <summary>Number of bodies in the world (static collider bodies included).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Number of collider pairs touching after the last step.</summary>
+    public int TouchingPairCount => contacts.Count;
+
+    // ---- the step -------------------------------------------------------------------------------
+
+    /// <inheritdoc/>
+    public override void FixedStep(float dt)
+    {
+        Drain();
+        PrepareStep(dt);
+        locked = true;
+        try
+        {
+            world.Step(dt);
+            FinishStep();
+            contacts.Begin();
+            contacts.AddContacts(world.ContactList);
+            kinematicTriggers.Scan(bodies);
+            contacts.Finish();
+            ContactDelivery.Send(contacts, runtime);
+        }
+        finally
+        {
+            contacts.EndStep();
+            locked = false;
+            Drain();
+        }
+    }
+
+    void PrepareStep(float dt)
+    {
+        PhysicsBody? teleported = null;
+        var gravity = Physics2D.gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (FollowTransform(b)) teleported = b;
+            RefreshColliders(b);
+            b.stepPosition = b.body.Position;
+            b.stepAngle = b.body.Rotation;
+            b.stepVelocity = b.body.LinearVelocity;
+            if (b.rigidbody is not null) PrepareMotion(b, gravity, dt);
+        }
+        // One contact search after all teleports, so bodies moved into others meet them in this step.
+        if (teleported is not null)
+        {
+            var p = teleported.body.Position;
+            teleported.body.SetTransform(ref p, teleported.body.Rotation);
+        }
+    }
+
+    // A script moved the object: the body jumps there.
+    bool FollowTransform(PhysicsBody b)
+    {
+        var t = b.transform;
+        var pos = t.position;
+        var rot = t.rotation;
+        if (pos.X == b.syncedPosition.X && pos.Y == b.syncedPosition.Y && rot == b.syncedRotation) return false;
+        b.syncedPosition = pos;
+        b.syncedRotation = rot;
+        var p = new Vector2(pos.X, pos.Y);
+        b.body.SetTransformIgnoreContacts(ref p, PhysicsBody.AngleOf(rot));
+        if (b.body.BodyType == BodyType.Static) b.WakeTouching();
+        else b.body.Awake = true;
+        return true;
+    }
+
+    static void PrepareMotion(PhysicsBody b, Vector2 gravity, float dt)
+    {
+        var rb = b.rigidbody!;
+        var body = b.body;
+        if (body.BodyType == BodyType.Dynamic)
+        {
+            if (body.LinearDamping != rb.drag) body.LinearDamping = Math.Max(0f, rb.drag);
+            if (body.AngularDamping != rb.angularDrag) body.AngularDamping = Math.Max(0f, rb.angularDrag);
+            if (rb.gravityScale != 0f && body.Awake && body.Enabled) body.LinearVelocity += gravity * (rb.gravityScale * dt);
+            if (rb.accumulatedForce != Vector2.Zero) body.ApplyForce(rb.accumulatedForce, body.WorldCenter);
+            if (rb.accumulatedTorque != 0f) body.ApplyTorque(rb.accumulatedTorque);
+        }
+        rb.accumulatedForce = Vector2.Zero;
+        rb.accumulatedTorque = 0f;
+        if (body.BodyType == BodyType.Static) { rb.moveQueued = rb.rotateQueued = false; return; }
+        if (rb.moveQueued)
+        {
+            b.savedVelocity = body.LinearVelocity;
+            body.LinearVelocity = (rb.moveTarget - body.Position) / dt;
+            b.moving = true;
+            rb.moveQueued = false;
+        }
+        if (rb.rotateQueued)
+        {
+            b.savedAngularVelocity = body.AngularVelocity;
+            body.AngularVelocity = MathHelper.WrapAngle(rb.rotateTarget - body.Rotation) / dt;
+            b.rotating = true;
+            rb.rotateQueued = false;
+        }
+        var frozen = rb.constraints;
+        if ((frozen & RigidbodyConstraints2D.FreezePosition) != 0)
+        {
+            var v = body.LinearVelocity;
+            if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0f;
+            if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0f;
+            body.LinearVelocity = v;
+        }
+    }
+
+    void FinishStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var rb = b.rigidbody;
+            if (rb is null || b.body.BodyType == BodyType.Static) continue;
+            var body = b.body;
+            if (b.moving) { body.LinearVelocity = b.savedVelocity; b.moving = false; }
+            if (b.rotating) { body.AngularVelocity = b.savedAngularVelocity; b.rotating = false; }
+            var frozen = rb.constraints & RigidbodyConstraints2D.FreezePosition;
+            if (frozen != 0) HoldFrozenAxes(b, frozen);
+            if (body.Position != b.stepPosition || body.Rotation != b.stepAngle) WriteTransform(b);
+        }
+    }
+
+    // The solver may push a body along a frozen axis; put it back.
+    static void HoldFrozenAxes(PhysicsBody b, RigidbodyConstraints2D frozen)
+    {
+        var body = b.body;
+        var p = body.Position;
+        var v = body.LinearVelocity;
+        if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) { p.X = b.stepPosition.X; v.X = 0f; }
+        if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = b.stepPosition.Y; v.Y = 0f; }
+        if (p != body.Position) body.SetTransformIgnoreContacts(ref p, body.Rotation);
+        body.LinearVelocity = v;
+    }
+
+    static void WriteTransform(PhysicsBody b)
+    {
+        var t = b.transform;
+        var body = b.body;
+        var p = body.Position;
+        t.position = new Vector3(p.X, p.Y, t.position.Z);
+        if (body.Rotation != b.stepAngle) t.rotation = PhysicsBody.WithAngle(t.rotation, body.Rotation);
+        b.syncedPosition = t.position;
+        b.syncedRotation = t.rotation;
+    }
+
+    /// <summary>Moves every body to its object's current pose now (queries right after moving objects in a frame).
+    /// Shape changes wait for the next step when this is called from a contact callback.</summary>
+    internal void SyncTransforms()
+    {
+        PhysicsBody? teleported = null;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (FollowTransform(bodies[i])) teleported = bodies[i];
+            if (!locked) RefreshColliders(bodies[i]);
+        }
+        if (teleported is not null)
+        {
+            var p = teleported.body.Position;
+            teleported.body.SetTransform(ref p, teleported.body.Rotation);
+        }
+    }
+
+    internal void SyncPoseFromTransform(Rigidbody2D rb)
+    {
+        if (rb.live is { } b) FollowTransform(b);
+    }
+
+    // ---- colliders ------------------------------------------------------------------------------
+
+    // Rebuilds shapes whose size, offset, scale or place under the body changed, and refreshes filters and materials.
+    void RefreshColliders(PhysicsBody b)
+    {
+        var list = b.colliders;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            // A child collider moved out from under its body (detached from the hierarchy) finds its new body.
+            if (c.Owner != b.owner && !c.transform.IsChildOf(b.transform)) { moved.Add(c); continue; }
+            EnsureShape(c, b);
+            int layer = c.gameObject.layer;
+            if (layer != c.builtLayer) ApplyFilter(c, layer);
+            RefreshMaterial(c);
+        }
+        if (moved.Count == 0) return;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            Detach(moved[i]);
+            SyncCollider(moved[i]);
+        }
+        moved.Clear();
+    }
+
+    // Makes the collider's fixtures on the body match its settings and its place under the body. A collider squashed
+    // to nothing (zero scale) takes its fixtures out but keeps them, so when the scale comes back unchanged (a pooled
+    // bullet relaunched) the same fixtures go back in without building anything.
+    void EnsureShape(Collider2D c, PhysicsBody b)
+    {
+        var frame = FrameOf(c, b);
+        bool stale = c.CaptureParameters() | c.shapeStale | c.isTrigger != c.builtTrigger | c.builtOwner != b.transform;
+        bool inBody = c.fixtures.Count > 0 && c.fixtures[0].Body == b.body;
+        if (frame.IsDegenerate)
+        {
+            if (inBody) { RemoveFixtures(c, b); b.ApplyMass(); }
+            c.shapeStale = stale;
+            return;
+        }
+        c.shapeStale = false;
+        if (stale || !frame.NearlyEquals(c.builtFrame, OffsetTolerance(b))) Rebuild(c, b, frame);
+        else if (!inBody && c.fixtures.Count > 0) { AddFixtures(c, b); b.ApplyMass(); }
+    }
+
+    static ShapeFrame FrameOf(Collider2D c, PhysicsBody b) =>
+        ShapeFrame.Relative(c.transform.localToWorldMatrix, b.body.Position, b.body.Rotation, sameOrigin: c.Owner == b.owner);
+
+    static float OffsetTolerance(PhysicsBody b)
+    {
+        var p = b.body.Position;
+        return 1e-4f + 4e-6f * MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
+    }
+
+    void Rebuild(Collider2D c, PhysicsBody b, in ShapeFrame frame)
+    {
+        RemoveFixtures(c, b);
+        c.fixtures.Clear();
+        shapeScratch.Clear();
+        c.BuildShapes(frame, shapeScratch, c.isTrigger ? 0f : 1f);
+        var material = c.EffectiveMaterial();
+        float friction = material?.friction ?? PhysicsMaterial2D.DefaultFriction, bounce = material?.bounciness ?? 0f;
+        for (int i = 0; i < shapeScratch.Count; i++)
+        {
+            var f = new Fixture(shapeScratch[i]) { IsSensor = c.isTrigger, Friction = friction, Restitution = bounce, Tag = c };
+            c.fixtures.Add(f);
+        }
+        shapeScratch.Clear();
+        c.builtOwner = b.transform;
+        c.builtFrame = frame;
+        c.builtTrigger = c.isTrigger;
+        c.builtFriction = friction;
+        c.builtBounciness = bounce;
+        AddFixtures(c, b);
+        b.ApplyMass();
+    }
+
+    void AddFixtures(Collider2D c, PhysicsBody b)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++) b.body.Add(c.fixtures[i]);
+        ApplyFilter(c, c.gameObject.layer);
+    }
+
+    static void RemoveFixtures(Collider2D c, PhysicsBody b)
+    {
+        if (c.fixtures.Count == 0 || c.fixtures[0].Body != b.body) return;
+        b.WakeTouching(c);
+        for (int i = 0; i < c.fixtures.Count; i++) b.body.Remove(c.fixtures[i]);
+    }
+
+    // Layers become collision categories, so the engine's own filter applies the layer matrix (and re-filters when they change).
+    void ApplyFilter(Collider2D c, int layer)
+    {
+        var category = (Category)(1 << layer);
+        var mask = (Category)Physics2D.GetLayerCollisionMask(layer);
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            if (f.Body is null) continue;
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+        }
+        if (c.builtLayer != layer && c.builtLayer >= 0) c.body?.WakeTouching(c);
+        if (c.body is { } b && b.body.BodyType != BodyType.Static) b.body.Awake = true;
+        c.builtLayer = layer;
+    }
+
+    static void RefreshMaterial(Collider2D c)
+    {
+        var material = c.EffectiveMaterial();
+        float friction = material?.friction ?? PhysicsMaterial2D.DefaultFriction, bounce = material?.bounciness ?? 0f;
+        if (friction == c.builtFriction && bounce == c.builtBounciness) return;
+        c.builtFriction = friction;
+        c.builtBounciness = bounce;
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            c.fixtures[i].Friction = friction;
+            c.fixtures[i].Restitution = bounce;
+        }
+        // Touching contacts mixed the old values when they began.
+        if (c.body is null) return;
+        for (var edge = c.body.body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA.Tag != c && contact.FixtureB.Tag != c) continue;
+            contact.ResetFriction();
+            contact.ResetRestitution();
+        }
+    }
+
+    /// <summary>Re-applies the layer matrix to every collider (after it changed).</summary>
+    internal void RefreshLayerFilters()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var list = bodies[i].colliders;
+            for (int j = 0; j < list.Count; j++) ApplyFilter(list[j], list[j].gameObject.layer);
+            bodies[i].WakeTouching();
+            if (bodies[i].body.BodyType != BodyType.Static) bodies[i].body.Awake = true;
+        }
+    }
+
+    // ---- ignore pairs ---------------------------------------------------------------------------
+
+    internal void SetIgnored(Collider2D a, Collider2D b, bool ignore)
+    {
+        long key = PairKey.Untyped(a, b);
+        bool changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (!changed) return;
+        // Flag the pair's contacts for filtering again and wake both sides, so the change shows on the next step.
+        Refilter(a);
+        Refilter(b);
+    }
+
+    internal bool IsIgnored(Collider2D a, Collider2D b) => ignoredPairs.Contains(PairKey.Untyped(a, b));
+
+    static void Refilter(Collider2D c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            if (f.Body is null) continue;
+            f.CollisionGroup = 1;
+            f.CollisionGroup = 0;
+        }
+        if (c.body is { } b && b.body.BodyType != BodyType.Static) b.body.Awake = true;
+        c.body?.WakeTouching(c);
+    }
+
+    bool ShouldCollide(Fixture a, Fixture b)
+    {
+        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
+        return !ignoredPairs.Contains(PairKey.Untyped(ca, cb));
+    }
+
+    // ---- joining and leaving --------------------------------------------------------------------
+
+    /// <summary>Brings a collider or rigid body in line with its wanted state now, or after the step when one is running.</summary>
+    internal void RequestSync(Component c)
+    {
+        if (shutDown) return;
+        if (locked)
+        {
+            if (c is Collider2D col) { if (col.syncQueued) return; col.syncQueued = true; }
+            else if (c is Rigidbody2D rb) { if (rb.syncQueued) return; rb.syncQueued = true; }
+            queued.Add(c);
+            return;
+        }
+        Sync(c);
+    }
+
+    void Drain()
+    {
+        while (queued.Count > 0)
+        {
+            draining.AddRange(queued);
+            queued.Clear();
+            for (int i = 0; i < draining.Count; i++)
+            {
+                var c = draining[i];
+                if (c is Collider2D col) col.syncQueued = false;
+                else if (c is Rigidbody2D rb) rb.syncQueued = false;
+                Sync(c);
+            }
+            draining.Clear();
+        }
+    }
+
+    void Sync(Component c)
+    {
+        if (c is Collider2D col) SyncCollider(col);
+        else if (c is Rigidbody2D rb) SyncBody(rb);
+    }
+
+    void SyncCollider(Collider2D c)
+    {
+        if (!c.ShouldBeInWorld) { Detach(c); return; }
+        var target = FindBodyFor(c, out bool wait);
+        if (wait) { Detach(c); return; }
+        target ??= StaticBodyOf(c.gameObject, c.body);
+        if (c.body == target) return;
+        Detach(c);
+        Attach(c, target);
+    }
+
+    // The nearest rigid body at or above the collider. When that body is about to join the world, the collider waits
+    // for it (it collects its colliders as it joins) instead of joining the static world for a moment.
+    static PhysicsBody? FindBodyFor(Collider2D c, out bool wait)
+    {
+        wait = false;
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb is null || !rb.enabled) continue;
+            if (rb.live is not null) return rb.live;
+            if (rb.WillBeLive) { wait = true; return null; }
+        }
+        return null;
+    }
+
+    PhysicsBody StaticBodyOf(GameObject go, PhysicsBody? current)
+    {
+        if (current is { rigidbody: null } && current.owner == go) return current;
+        if (staticBodies.TryGetValue(go, out var b)) return b;
+        b = NewBody(go, null);
+        staticBodies.Add(go, b);
+        return b;
+    }
+
+    void Attach(Collider2D c, PhysicsBody b)
+    {
+        c.body = b;
+        b.colliders.Add(c);
+        EnsureShape(c, b);
+        ApplyFilter(c, c.gameObject.layer);
+        RefreshMaterial(c);
+    }
+
+    void Detach(Collider2D c)
+    {
+        var b = c.body;
+        if (b is null) return;
+        RemoveFixtures(c, b);
+        b.colliders.Remove(c);
+        c.body = null;
+        if (b.rigidbody is null)
+        {
+            if (b.colliders.Count == 0) RemoveStaticBody(b);
+        }
+        else b.ApplyMass();
+    }
+
+    void SyncBody(Rigidbody2D rb)
+    {
+        if (!rb.ShouldBeLive)
+        {
+            if (rb.live is not null) TakeOut(rb);
+            return;
+        }
+        if (rb.live is null) BringIn(rb);
+        else ApplySettings(rb.live);
+    }
+
+    void BringIn(Rigidbody2D rb)
+    {
+        var b = NewBody(rb.gameObject, rb);
+        rb.live = b;
+        ApplySettings(b);
+        // Collect the colliders that belong to this body: on its object and on children not under a nearer body.
+        var list = colliderScratch;
+        rb.gameObject.GetComponentsInChildren(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.ShouldBeInWorld || c.body == b) continue;
+            if (FindBodyFor(c, out _) != b) continue;
+            Detach(c);
+            Attach(c, b);
+        }
+        list.Clear();
+        var body = b.body;
+        body.LinearVelocity = rb.pendingVelocity;
+        body.AngularVelocity = rb.pendingAngularVelocity;
+        if (rb.pendingAngularImpulse != 0f) body.ApplyAngularImpulse(rb.pendingAngularImpulse);
+        rb.pendingVelocity = Vector2.Zero;
+        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+    }
+
+    void TakeOut(Rigidbody2D rb)
+    {
+        var b = rb.live!;
+        var list = colliderScratch;
+        list.Clear();
+        list.AddRange(b.colliders);
+        for (int i = 0; i < list.Count; i++) Detach(list[i]);
+        rb.live = null;
+        rb.pendingVelocity = Vector2.Zero;
+        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+        rb.accumulatedForce = Vector2.Zero;
+        rb.accumulatedTorque = 0f;
+        rb.moveQueued = rb.rotateQueued = false;
+        RemoveBody(b);
+        // Colliders still active fall back to a body further up, or to the static world.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ShouldBeInWorld) SyncCollider(list[i]);
+        list.Clear();
+    }
+
+    static void ApplySettings(PhysicsBody b)
+    {
+        var rb = b.rigidbody!;
+        var body = b.body;
+        bool massChanged = false;
+        var type = PhysicsBody.Map(rb.bodyType);
+        if (body.BodyType != type) { body.BodyType = type; massChanged = true; }
+        bool fixedRotation = rb.freezeRotation;
+        if (body.FixedRotation != fixedRotation) { body.FixedRotation = fixedRotation; massChanged = true; }
+        body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        if (body.Enabled != rb.simulated) body.Enabled = rb.simulated;
+        if (massChanged || (type == BodyType.Dynamic && body.Mass != rb.mass)) b.ApplyMass();
+    }
+
+    PhysicsBody NewBody(GameObject go, Rigidbody2D? rb)
+    {
+        var b = spareBodies.Count > 0 ? spareBodies.Pop() : new PhysicsBody();
+        b.Reset(go, rb);
+        world.Add(b.body);
+        b.body.BodyType = rb is null ? BodyType.Static : PhysicsBody.Map(rb.bodyType);
+        b.index = bodies.Count;
+        bodies.Add(b);
+        return b;
+    }
+
+    void RemoveStaticBody(PhysicsBody b)
+    {
+        staticBodies.Remove(b.owner);
+        RemoveBody(b);
+    }
+
+    void RemoveBody(PhysicsBody b)
+    {
+        b.WakeTouching();
+        world.Remove(b.body);
+        int i = b.index;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.index = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.index = -1;
+        b.rigidbody = null;
+        b.owner = null!;
+        b.transform = null!;
+        b.colliders.Clear();
+        spareBodies.Push(b);
+    }
+
+    /// <inheritdoc/>
+    public override void Shutdown()
+    {
+        shutDown = true;
+        contacts.Reset();
+        queued.Clear();
+        world.Clear();
+        bodies.Clear();
+        staticBodies.Clear();
+        spareBodies.Clear();
+        ignoredPairs.Clear();
+        if (cached == this) cached = null;
+    }
+}

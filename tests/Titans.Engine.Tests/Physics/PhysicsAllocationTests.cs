@@ -1,0 +1,96 @@
+using Microsoft.Xna.Framework;
+using Titans.Engine;
+
+namespace Titans.Engine.Tests.Physics;
+
+public class PhysicsAllocationTests : PhysicsScene
+{
+    /// <summary>Listens to every kind of contact callback and reads the contacts, as game components do.</summary>
+    public class Listener : Component
+    {
+        public int stays;
+        public Vector2 lastNormal;
+        protected override void OnCollisionStay2D(Collision2D c)
+        {
+            stays++;
+            if (c.contactCount > 0) lastNormal = c.contacts[0].normal;
+        }
+        protected override void OnTriggerStay2D(Collider2D other) => stays++;
+    }
+
+    [Fact]
+    public void A_steady_scene_of_a_hundred_resting_bodies_allocates_nothing_per_step()
+    {
+        Floor(top: 0f, width: 400f);
+        Zone(new Vector2(0f, 1f), new Vector2(400f, 2f)).gameObject.AddComponent<Listener>();
+        var listeners = new List<Listener>();
+        for (int i = 0; i < 100; i++)
+        {
+            var rb = i % 2 == 0 ? Crate(new Vector2(-150f + i * 3f, 0.6f)) : Ball(new Vector2(-150f + i * 3f, 0.6f));
+            listeners.Add(rb.gameObject.AddComponent<Listener>());
+        }
+        var hits = new RaycastHit2D[4];
+        var found = new Collider2D[8];
+        void Frame()
+        {
+            Step();
+            Physics2D.Raycast(new Vector2(0f, 5f), -Vector2.UnitY, 10f);
+            Physics2D.RaycastNonAlloc(new Vector2(-200f, 0.5f), Vector2.UnitX, hits, 400f);
+            Physics2D.CircleCast(new Vector2(3f, 5f), 1f, -Vector2.UnitY);
+            Physics2D.OverlapCircleNonAlloc(new Vector2(0f, 0.5f), 3f, found);
+            Physics2D.OverlapBox(new Vector2(0f, 0.5f), new Vector2(2f, 2f), 15f);
+        }
+        for (int i = 0; i < 200; i++) Frame(); // settle and warm every cache
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(listeners, l => Assert.True(l.stays >= 300));
+        Assert.Equal(1f, listeners[0].lastNormal.Y, 2);
+    }
+
+    /// <summary>Spends itself like a player bullet: collider off, shrunk to nothing, stopped.</summary>
+    public class Spender : Component
+    {
+        public int hits;
+        protected override void OnCollisionEnter2D(Collision2D c)
+        {
+            hits++;
+            GetComponent<Collider2D>()!.enabled = false;
+            transform.localScale = Vector3.Zero;
+            GetComponent<Rigidbody2D>()!.velocity = Vector2.Zero;
+        }
+    }
+
+    [Fact]
+    public void A_pooled_bullet_relaunched_many_times_reuses_its_shapes()
+    {
+        Floor(top: 0f);
+        var bullet = Ball(new Vector2(0f, 2f), 0.1f, name: "Bullet");
+        bullet.gravityScale = 0f;
+        var col = bullet.GetComponent<Collider2D>()!;
+        var spender = bullet.gameObject.AddComponent<Spender>();
+        void Launch()
+        {
+            bullet.gameObject.SetActive(false);
+            bullet.transform.position = new Vector3(0f, 2f, 0f);
+            bullet.gameObject.SetActive(true);
+            bullet.AddForce(new Vector2(0f, -20f), ForceMode2D.Impulse);
+            col.enabled = true;
+            bullet.transform.localScale = Vector3.One;
+            for (int i = 0; i < 10; i++) Step();
+        }
+        Launch();
+        var shape = col.fixtures[0];
+        int bodies = Physics.BodyCount;
+        // The engine's solver allocates a little for every awake body it steps, so this checks reuse, not bytes.
+        for (int i = 0; i < 20; i++) Launch();
+
+        Assert.Equal(21, spender.hits);
+        Assert.Same(shape, col.fixtures[0]);
+        Assert.Single(col.fixtures);
+        Assert.Equal(bodies, Physics.BodyCount);
+    }
+}
