@@ -93,6 +93,8 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
             frameTime = session.FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
             session.Update(frameTime, inputSource);
             updatedSinceDraw = true;
+            // Read through the game's input, so a replay script can show the overlay too.
+            if (Input.GetKeyDown(Keys.F3)) physicsOverlay = !physicsOverlay;
         }
         catch (Exception e) { Fail(e); }
         base.Update(gameTime);
@@ -103,7 +105,6 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) graphics.ToggleFullScreen();
-        if (Pressed(keys, Keys.F3)) physicsOverlay = !physicsOverlay;
         lastKeys = keys;
     }
 
