@@ -1,0 +1,107 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Titans.Engine;
+using Titans.Game.Framework;
+
+namespace Titans.Game.Titan;
+
+// Health, damage, the hit flash, the lava burn, credits, and death with the respawn at "Spawn".
+public sealed partial class TitanControl
+{
+    const float FlashTime = 0.05f;
+    const float BurnInterval = 0.25f;
+    const int BehemothBurn = 50;
+    const int OtherBurn = 60;
+    const int DeathPenalty = 500;
+
+    static readonly WaitForSeconds deathFade = new(3f);
+
+    /// <summary>True from the start of a death until the respawn; hits meanwhile are ignored, so one death runs at a time.</summary>
+    public bool isDying { get; private set; }
+
+    /// <summary>True while the damage Behemoth takes is halved: its shield is up or its special runs.</summary>
+    public bool DamageHalved => myTitanSize == TitanSize.Large && (behemothDamageMult == 2 || (behemothShield is not null && behemothShield.activeSelf));
+
+    /// <summary>Takes damage (a negative amount heals). At zero health the Titan dies: health is restored at once and
+    /// the death routine runs. <c>ApplyDamage(0)</c> neither flashes nor starts the spark burst.</summary>
+    public void ApplyDamage(int damage)
+    {
+        // During the death fade the Titan is already down and the respawn restores it.
+        if (isDying) return;
+        if (damage > 0)
+        {
+            // The spark burst starts here once the Titan's effects are in.
+            FlashRed();
+        }
+        health -= DamageHalved ? damage * 0.5f : damage;
+        if (health <= 0f)
+        {
+            anim?.SetBool("dead", true);
+            health = maxHealth;
+            StartRoutine(Death());
+        }
+        CheckSparks();
+    }
+
+    /// <summary>Shows the spark particles while health is below a fifth of the maximum (once the spark effect is in).</summary>
+    public void CheckSparks() { }
+
+    /// <summary>Turns the body red for a moment.</summary>
+    public void FlashRed()
+    {
+        if (bodyMaterial is null) return;
+        bodyMaterial.SetColor(Material.ColorProperty, Color.Red);
+        Invoke(nameof(ResetColor), FlashTime);
+    }
+
+    /// <summary>Gives the body its own colour back, or the burn colour while in lava.</summary>
+    public void ResetColor() => bodyMaterial?.SetColor(Material.ColorProperty, burning ? burnColor : oColor);
+
+    /// <summary>While in lava, takes 50 (Behemoth) or 60 (the others) every quarter second.</summary>
+    public void Burning()
+    {
+        if (!burning) return;
+        burnTimer += Time.deltaTime;
+        if (burnTimer <= BurnInterval) return;
+        burnTimer = 0f;
+        ApplyDamage(myTitanSize == TitanSize.Large ? BehemothBurn : OtherBurn);
+    }
+
+    /// <summary>Adds credits (or removes them, when negative), shows them and saves them at once.</summary>
+    public void AddCredits(int credds)
+    {
+        credits += credds;
+        if (creditText is not null) creditText.text = credits.ToString();
+        Prefs.SetInt(PrefKeys.Credits, credits);
+        Prefs.Flush();
+    }
+
+    /// <summary>The death: the screen fades, and three seconds later the Titan stands at "Spawn" with full health,
+    /// paying 500 credits when it holds more than 500. A death already under way is not started again.</summary>
+    public IEnumerator Death()
+    {
+        if (isDying) yield break;
+        isDying = true;
+        // The fade-out, switching the music off and a loaded full-screen ad start here once those services exist.
+
+        yield return deathFade;
+
+        health = maxHealth;
+        if (spawnPoint is not null) transform.position = spawnPoint.position;
+        // Whatever speed the fall built up over the fade would carry into the respawn.
+        rb.velocity = Vector2.Zero;
+        if (anim is not null)
+        {
+            anim.Play("StandingIdle");
+            anim.SetBool("dead", false);
+        }
+        // The fade-in and the music come back here once those services exist.
+
+        if (credits > DeathPenalty) AddCredits(-DeathPenalty);
+
+        // Spawned enemies go back to their spawners, the sand shark's triggers reset and the level's boss gets its
+        // health back here, once enemies and bosses exist.
+
+        isDying = false;
+    }
+}
