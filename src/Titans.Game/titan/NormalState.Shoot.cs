@@ -24,6 +24,7 @@ public sealed partial class NormalState
 
     int floorLayer = -1, enemyLayer = -1;
     BulletLaser? beamBullet;
+    static readonly RaycastHit2D[] laserHits = new RaycastHit2D[16];
 
     /// <summary>Seconds until the next shot may leave.</summary>
     internal float FireRate => fireRate;
@@ -265,18 +266,18 @@ public sealed partial class NormalState
             lr.enabled = true;
             if (lr.positionCount < 3) lr.positionCount = 3;
         }
-        Vector3 p2 = lr is not null ? lr.GetPosition(2) : p0 + LaserRange * right;
-        var hit = Physics2D.Raycast(new Vector2(p0.X, p0.Y), dir, LaserRange, character.floorMask | enemyMask);
-        if (hit)
+        Vector3 p2;
+        // Enemies never stop the beam, so the end is the first thing hit that is not an enemy: a floor stops it there,
+        // anything else the masks let through leaves the end where it was, and with nothing it reaches full range.
+        int hits = Physics2D.RaycastNonAlloc(new Vector2(p0.X, p0.Y), dir, laserHits, LaserRange, character.floorMask | enemyMask);
+        p2 = p0 + LaserRange * right;
+        for (int i = 0; i < hits; i++)
         {
-            int layer = hit.collider!.gameObject.layer;
-            if (layer == floorLayer) p2 = new Vector3(hit.point, 0f);
-            else if (layer == enemyLayer) p2 = p0 + LaserRange * right;
-            // Anything else the masks let through leaves the end where it was.
-        }
-        else
-        {
-            p2 = p0 + LaserRange * right;
+            int layer = laserHits[i].collider!.gameObject.layer;
+            if (layer == enemyLayer) continue;
+            if (layer == floorLayer) p2 = new Vector3(laserHits[i].point, 0f);
+            else if (lr is not null) p2 = lr.GetPosition(2);
+            break;
         }
         var p1 = (p0 + p2) * 0.5f;
         if (lr is not null)
