@@ -42,5 +42,6 @@ public static class GameBoot
     public static void RegisterGeneratedAssets()
     {
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
+        AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
     }
 }

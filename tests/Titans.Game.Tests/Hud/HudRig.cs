@@ -57,7 +57,9 @@ sealed class HudRig : IDisposable
         cr.anchorMin = Vector2.Zero;
         cr.anchorMax = Vector2.One;
         cr.sizeDelta = Vector2.Zero;
-        Stick = Button("MoveStick", new Vector2(0f, 0f), StickCentre, 300f);
+        // The stick's pivot is its lower-left corner: its centre is still where the fingers are measured from.
+        Stick = Button("MoveStick", new Vector2(0f, 0f), StickCentre - new Vector2(150f, 150f), 300f);
+        Stick.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
         Knob = Element("Knob", Stick.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)).GetComponent<Image>()!;
         Knob.raycastTarget = false;
         Shoot = Button("ShootButton", new Vector2(1f, 0f), new Vector2(-250f, 300f), 220f);

@@ -114,6 +114,19 @@ public class TouchControlTests : IDisposable
         Assert.Equal(restLocalY, hud.Shoot.startY, 2);
     }
 
+    [Fact]
+    public void Tapping_another_control_on_the_right_leaves_the_held_shoot_button_with_its_finger()
+    {
+        hud.Start(TitanSize.Large);
+        hud.Touch(1, HudRig.ShootCentre);
+        hud.Frame();
+        hud.Touch(1, HudRig.ShootCentre + new Vector2(0f, 120f));
+        hud.Touch(2, HudRig.SwitchCentre); // a later finger, also on the right
+        hud.Frame();
+        hud.Frame();
+        Assert.Equal(HudRig.ShootCentre.Y + 120f, HudRig.ScreenAt(hud.Shoot).Y, 1);
+    }
+
     [Theory]
     [InlineData(100f, 0f, 20f, 0f)]      // right of the centre: full deflection to the right
     [InlineData(-30f, 0f, -20f, 0f)]
