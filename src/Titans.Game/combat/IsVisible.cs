@@ -22,32 +22,36 @@ public sealed class IsVisible : Component
 
     bool depthTaken;
 
-    protected override void Update()
+    protected override void Update() => FindCam();
+
+    // Also looked for on contact: a zone the Titan starts in may be touched before its first frame tick.
+    bool FindCam()
     {
         if (cam is null || !cam) cam = FindObjectOfType<CameraControl>();
+        return cam is not null;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!enabled || !other.CompareTag("Player") || cam is null || !cam) return;
+        if (!enabled || !other.CompareTag("Player") || !FindCam()) return;
         if (newZDist != 0f && !depthTaken)
         {
             depthTaken = true;
-            zDist = cam.zDistance;
-            cam.zDistance = newZDist;
+            zDist = cam!.zDistance;
+            cam!.zDistance = newZDist;
         }
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (!enabled || !other.CompareTag("Player") || cam is null || !cam) return;
-        cam.objectOfInterest = transform;
+        if (!enabled || !other.CompareTag("Player") || !FindCam()) return;
+        cam!.objectOfInterest = transform;
         if (stickToMe) cam.stuck = true;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!enabled || !other.CompareTag("Player") || cam is null || !cam) return;
+        if (!enabled || !other.CompareTag("Player") || !FindCam()) return;
         Release();
     }
 

@@ -80,7 +80,7 @@ public sealed class EnemyHealth : Component
         if (!enabled) return;
         health -= damage;
         SendMessage("HurtAction");
-        if (healthBar is not null) healthBar.fillAmount = health / (float)maxHealth;
+        if (healthBar is not null) healthBar.fillAmount = Math.Clamp(health / (float)maxHealth, 0f, 1f); // a bar shows 0 to full
         if (flashRed) FlashRed();
         if (health <= 0 && !dead)
         {

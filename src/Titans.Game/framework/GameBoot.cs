@@ -43,6 +43,7 @@ public static class GameBoot
     {
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
+        AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
     }
 
     /// <summary>The built-in sprites by the names content uses: "White", "Circle", "Glow".</summary>

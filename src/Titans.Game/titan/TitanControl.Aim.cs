@@ -18,6 +18,10 @@ public sealed partial class TitanControl
     const float TouchStepsPerUnit = 0.01f;
     const float ShootTimerDelay = 0.1f;
     const int ShootingLayer = 1;
+    // The arm is posed before the held fire input sets the shoot timer back to 1 and after the timer ran down a frame,
+    // so the timer never reads quite 1 there. A little gain keeps the held arm fully on the aim; after a release the
+    // arm holds for a moment, then sinks as the timer runs out.
+    const float ArmRaiseGain = 1.25f;
     const string TurnOnShootTimerName = nameof(TurnOnShootTimer);
     const string TurnOffShootTimerName = nameof(TurnOffShootTimer);
 
@@ -74,7 +78,7 @@ public sealed partial class TitanControl
     /// rises, aiming in the world whatever the hips and torso do; the shooting layer follows the timer.</summary>
     void PoseArm()
     {
-        float t = MathX.Clamp01(shootTimer);
+        float t = MathX.Clamp01(shootTimer * ArmRaiseGain);
         if (leftShoulder is not null)
         {
             // The arm points along the shoulder's x axis, so the shoulder's world angle is the aim; its local angle is

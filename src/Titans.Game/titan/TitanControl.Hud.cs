@@ -164,7 +164,9 @@ public sealed partial class TitanControl
     public void MoveStick()
     {
         if (moveStick is null || moveStickRect is null) return;
-        var centre = moveStickRect.transform.position;
+        // The middle of the stick's rectangle, wherever its pivot is.
+        var r = moveStickRect.rect;
+        var centre = moveStickRect.transform.TransformPoint(new Vector3(r.center, 0f));
         if (!moveStick.held)
         {
             moveStickPos = Vector2.Zero;

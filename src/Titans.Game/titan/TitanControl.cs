@@ -242,6 +242,7 @@ public sealed partial class TitanControl : Component
     protected override void Start()
     {
         ShowControlMode();
+        ShowGun();
         // The ad service asks for a full-screen and a banner ad here, once it exists.
     }
 

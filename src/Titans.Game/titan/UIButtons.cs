@@ -40,6 +40,9 @@ public sealed class UIButtons : Component, IPointerDownHandler, IPointerUpHandle
     static readonly WaitForEndOfFrame endOfFrame = WaitForEndOfFrame.Instance;
 
     Vector2 restAnchored;
+    // The finger that pressed the control (none while it is not held).
+    int pressFinger = NoFinger;
+    const int NoFinger = int.MinValue;
 
     protected override void Start()
     {
@@ -52,10 +55,18 @@ public sealed class UIButtons : Component, IPointerDownHandler, IPointerUpHandle
     }
 
     /// <summary>The pointer pressed the control.</summary>
-    public void OnPointerDown(PointerEventData eventData) => OnDown();
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        pressFinger = eventData.pointerId;
+        OnDown();
+    }
 
     /// <summary>The pointer that pressed the control let go.</summary>
-    public void OnPointerUp(PointerEventData eventData) => OnUp();
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        pressFinger = NoFinger;
+        OnUp();
+    }
 
     /// <summary>Press: held, and tapped for the rest of this frame.</summary>
     public void OnDown()
@@ -92,13 +103,16 @@ public sealed class UIButtons : Component, IPointerDownHandler, IPointerUpHandle
     {
         if (!isShoot || rect is null) return;
 
-        // The last touch on the right of the screen is the finger on the shoot button.
+        // The finger on the shoot button is the last touch on the right of the screen; the finger that pressed the
+        // button comes first, though, so tapping another control there does not pull the button away.
         float zone = ShootZoneStart * Screen.width;
         var touches = Input.touches;
         for (int i = 0; i < touches.Count; i++)
         {
             var p = touches[i].position;
-            if (p.X > zone) shootTouchPosition = new Vector3(p.X, p.Y, 0f);
+            if (p.X <= zone) continue;
+            shootTouchPosition = new Vector3(p.X, p.Y, 0f);
+            if (touches[i].fingerId == pressFinger) break;
         }
 
         float fingerY = FingerHeight();

@@ -60,7 +60,7 @@ public class BulletTests : IDisposable
         var impact = PoolRig.Effect("PistolImpact");
         rig.AddBullets(PoolRig.BulletTemplate("BulletPistol", impact), 1);
         rig.StartPools();
-        var enemy = rig.Enemy("Target", new Vector2(3f, 0f));
+        var enemy = PoolRig.Enemy("Target", new Vector2(3f, 0f));
         var rec = enemy.AddComponent<HurtRecorder>();
         var health = enemy.GetComponent<EnemyHealth>()!;
         var b = rig.Fire("BulletPistol", Vector2.Zero, damage: 7);
@@ -97,7 +97,7 @@ public class BulletTests : IDisposable
     {
         rig.AddBullets(PoolRig.BulletTemplate("BulletPistol"), 1);
         rig.StartPools();
-        rig.Enemy("Target", new Vector2(3f, 0f));
+        PoolRig.Enemy("Target", new Vector2(3f, 0f));
         var b = rig.Fire("BulletPistol", Vector2.Zero);
         rig.RunUntil(() => !b.col!.enabled, 1f);
         rig.Run(0.5f);
@@ -153,8 +153,8 @@ public class BulletTests : IDisposable
         rig.StartPools();
         Wall("Floor", new Vector2(0f, -1f), new Vector2(20f, 1f)); // top at y = -0.5
         float restY = -0.5f + 0.175f;
-        var near = rig.Enemy("Near", new Vector2(1.5f, restY), size: new Vector2(0.2f, 0.2f));
-        var far = rig.Enemy("Far", new Vector2(5f, restY), size: new Vector2(0.2f, 0.2f));
+        var near = PoolRig.Enemy("Near", new Vector2(1.5f, restY), size: new Vector2(0.2f, 0.2f));
+        var far = PoolRig.Enemy("Far", new Vector2(5f, restY), size: new Vector2(0.2f, 0.2f));
         var nearRec = near.AddComponent<HurtRecorder>();
         GVars.trauma = traumaBefore;
 
@@ -181,7 +181,7 @@ public class BulletTests : IDisposable
         rig.AddBullets(PoolRig.BulletTemplate("BulletCannon"), 1);
         rig.StartPools();
         Wall("Floor", new Vector2(0f, -1f), new Vector2(20f, 1f));
-        var near = rig.Enemy("Near", new Vector2(1f, -0.3f), size: new Vector2(0.2f, 0.2f));
+        var near = PoolRig.Enemy("Near", new Vector2(1f, -0.3f), size: new Vector2(0.2f, 0.2f));
         var b = rig.Fire("BulletCannon", new Vector2(0f, 1f), angle: -6f, speed: 5f, damage: 10, bomb: true);
         rig.RunUntil(() => !b.col!.enabled, 1f);
         Assert.True(near.GetComponent<EnemyHealth>()!.health < 20);
@@ -196,7 +196,7 @@ public class BulletTests : IDisposable
     {
         rig.AddBullets(PoolRig.BulletTemplate("BulletHoming"), 1);
         rig.StartPools();
-        var enemy = rig.Enemy("Drone", new Vector2(4f, enemyHeight), size: new Vector2(0.5f, 0.5f));
+        var enemy = PoolRig.Enemy("Drone", new Vector2(4f, enemyHeight), size: new Vector2(0.5f, 0.5f));
         enemy.GetComponent<EnemyHealth>()!.enabled = enemyEnabled;
         var b = rig.Fire("BulletHoming", Vector2.Zero, speed: 1f, homing: true);
         rig.Run(0.2f);
@@ -222,7 +222,7 @@ public class BulletTests : IDisposable
     {
         rig.AddBullets(PoolRig.BulletTemplate("BulletHoming"), 1);
         rig.StartPools();
-        var enemy = rig.Enemy("Drone", new Vector2(6f, 6f), size: new Vector2(0.5f, 0.5f));
+        var enemy = PoolRig.Enemy("Drone", new Vector2(6f, 6f), size: new Vector2(0.5f, 0.5f));
         var b = rig.Fire("BulletHoming", Vector2.Zero, speed: 1f, homing: true);
         rig.Run(0.1f);
         enemy.SetActive(false);

@@ -12,19 +12,26 @@ sealed class PoolRig : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly GameRuntime Runtime = new() { ThrowExceptions = true };
+    public readonly GameRuntime Runtime;
     public readonly MemoryPreferenceStore Store = new();
+    readonly bool ownRuntime;
     public readonly GameObject PoolObject;
     public readonly BulletPooler Bullets;
     public readonly ObjectPooler Objects;
 
-    public PoolRig()
+    /// <summary>A range of its own, or the pools alone inside a runtime another rig made (a Titan's).</summary>
+    public PoolRig(GameRuntime? shared = null)
     {
-        Prefs.Store = Store;
-        Input.Reset();
-        Physics2D.ResetSettings();
-        Physics2D.gravity = Vector2.Zero;
-        LayerMask.ResetNames();
+        ownRuntime = shared is null;
+        Runtime = shared ?? new GameRuntime { ThrowExceptions = true };
+        if (ownRuntime)
+        {
+            Prefs.Store = Store;
+            Input.Reset();
+            Physics2D.ResetSettings();
+            Physics2D.gravity = Vector2.Zero;
+            LayerMask.ResetNames();
+        }
         GVars.trauma = 0f;
         EnemyHealth.Pool.Clear();
         EnemyHealth.shipCredits = null;
@@ -64,7 +71,7 @@ sealed class PoolRig : IDisposable
     {
         var t = GameObject.CreateTemplate(name);
         t.tag = tag;
-        if (lifetime > 0f) t.AddComponent<Effects.destroyMe>().deathtimer = lifetime;
+        if (lifetime > 0f) t.AddComponent<Titans.Game.Effects.destroyMe>().deathtimer = lifetime;
         return t;
     }
 
@@ -90,7 +97,7 @@ sealed class PoolRig : IDisposable
     }
 
     /// <summary>An enemy: a static box on the "Enemy" layer with a drawing and its health, active at once.</summary>
-    public GameObject Enemy(string name, Vector2 at, int maxHealth = 20, int credits = 0, Vector2? size = null)
+    public static GameObject Enemy(string name, Vector2 at, int maxHealth = 20, int credits = 0, Vector2? size = null)
     {
         var go = new GameObject(name) { layer = Layer("Enemy") };
         go.SetActive(false);
@@ -147,6 +154,7 @@ sealed class PoolRig : IDisposable
 
     public void Dispose()
     {
+        if (!ownRuntime) return;
         Runtime.Dispose();
         Prefs.Store = new MemoryPreferenceStore();
         Input.Reset();
