@@ -44,7 +44,8 @@ public sealed partial class TitanControl
     /// <summary>Takes the Titan's effects and the shield's drawing (on creation).</summary>
     void GatherWeapons()
     {
-        tsfx = GetComponent<TitanSoundFX>();
+        // The gun sounds may sit on a child with an audio source of their own, apart from the special's sound.
+        tsfx = GetComponentInChildren<TitanSoundFX>(includeInactive: true);
         smokeParticleSystem = GetComponentInChildren<SmokeParticle>(includeInactive: true);
         sparkParticleSystem = GetComponentInChildren<TitanSparkParticle>(includeInactive: true);
         sparkBurst = GetComponentInChildren<SparkBurst>(includeInactive: true);
