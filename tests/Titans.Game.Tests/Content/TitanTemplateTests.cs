@@ -137,7 +137,7 @@ public sealed class TitanTemplateTests : IDisposable
                 boneParts++;
                 Assert.True(ReferenceEquals(body, m), $"{r.gameObject.Path} draws with {m}, not the body material");
             }
-            else Assert.True(ReferenceEquals(body, m) || m?.name == "TitanGlow", $"{r.gameObject.Path} draws with {m}");
+            else Assert.True(ReferenceEquals(body, m) || m?.name is "TitanGlow" or "TitanLight", $"{r.gameObject.Path} draws with {m}");
         }
         Assert.Equal(bones.Count, boneParts);
         // Each Titan has its own body material: a hit on one must not flash another.
