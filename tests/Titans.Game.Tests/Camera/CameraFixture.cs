@@ -3,7 +3,7 @@ using Titans.Engine;
 using Titans.Game.Combat;
 using Titans.Game.Tests.Titan;
 
-namespace Titans.Game.Tests.Camera;
+namespace Titans.Game.Tests.Cameras;
 
 /// <summary>A camera rig as the templates lay it out: the rig root with <see cref="CameraControl"/>, the main camera
 /// below it with <see cref="CameraShaker"/>, and the follow marker, made in code beside a <see cref="TitanRig"/>.</summary>

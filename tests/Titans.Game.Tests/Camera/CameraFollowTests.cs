@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Titans.Engine;
 using Titans.Game.Combat;
 
-namespace Titans.Game.Tests.Camera;
+namespace Titans.Game.Tests.Cameras;
 
 /// <summary>The rig's three follow modes and the zones that choose them.</summary>
 public class CameraFollowTests : IDisposable

@@ -3,7 +3,7 @@ using Titans.Engine;
 using Titans.Game.Combat;
 using Titans.Game.Framework;
 
-namespace Titans.Game.Tests.Camera;
+namespace Titans.Game.Tests.Cameras;
 
 /// <summary>The trauma shake on the main camera and the local jolt of <see cref="CameraShake"/>.</summary>
 public class CameraShakeTests : IDisposable
