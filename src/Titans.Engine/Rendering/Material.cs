@@ -42,8 +42,11 @@ public sealed class Material
     /// <summary>Grows with every property change (the drawer may cache on it).</summary>
     public int version { get; private set; }
 
+    /// <summary>A material named "Material" with white <c>"_Color"</c>; content asset files make materials this way.</summary>
+    public Material() : this("Material") { }
+
     /// <summary>A material with white <c>"_Color"</c> and an unmoved <c>"_MainTex"</c>.</summary>
-    public Material(string name = "Material")
+    public Material(string name)
     {
         this.name = name;
         SetColor(ColorProperty, Color.White);
