@@ -5,7 +5,8 @@ namespace Titans.Game.Titan;
 
 /// <summary>Gives the HUD its Titan's accent colour on the first frame: amber for Behemoth, cyan for Phoenix. The
 /// listed images take the accent with their own transparency; the listed outlines take it as their outline.</summary>
-/// <remarks>Sits on the HUD canvas, which is a child of the Titan; one canvas template serves every Titan.</remarks>
+/// <remarks>Sits on the HUD canvas, which is a child of the Titan; one canvas template serves every Titan. A Titan
+/// that is not the player's hides its canvas.</remarks>
 public sealed class HudAccent : Component
 {
     public Color behemothAccent = new(246, 173, 85, 255);
@@ -24,6 +25,12 @@ public sealed class HudAccent : Component
         if (titan is null)
         {
             Log.Warning($"HudAccent on '{gameObject.Path}' is not below a TitanControl, so the HUD keeps its own colours");
+            return;
+        }
+        // Where several Titans stand in one scene (a showcase), only the player's, the one made last, shows its HUD.
+        if (titan != TitanControl.instance)
+        {
+            gameObject.SetActive(false);
             return;
         }
         var accent = AccentOf(titan.myTitanSize);

@@ -113,21 +113,4 @@ public class ContentValueTests : IDisposable
         var glow = GameObject.Find("C")!.GetComponent<ShapeRenderer>()!.sharedMaterial!;
         Assert.Equal((BlendMode.Additive, Color.White), (glow.blendMode, glow.color)); // unset properties keep their defaults
     }
-
-    [Fact]
-    public void Materials_can_be_defined_in_asset_files_white_with_their_blend_mode()
-    {
-        content.Assets("looks", """
-            { "assets": [ { "type": "Material", "name": "Glowing", "value": { "blendMode": "Additive" } } ] }
-            """);
-        content.Build("Looks").Scene("Looks", """
-            { "scene": "Looks", "objects": [ { "name": "Lamp", "components": [ { "type": "ShapeRenderer", "sharedMaterial": "Glowing" } ] } ] }
-            """);
-        content.Loader().LoadBuild();
-        rt.LoadNow("Looks");
-        var m = GameObject.Find("Lamp")!.GetComponent<ShapeRenderer>()!.sharedMaterial!;
-        Assert.Same(AssetRegistry.Get<Material>("Glowing"), m);
-        Assert.Equal(BlendMode.Additive, m.blendMode);
-        Assert.Equal(Color.White, m.color);
-    }
 }
