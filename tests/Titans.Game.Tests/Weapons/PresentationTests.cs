@@ -89,4 +89,32 @@ public sealed class PresentationTests
         Assert.Equal(ZoomBars.ZoomedY, bars.transform.localScale.Y, 3);
         Assert.Equal(Vector3.One.X, bars.transform.localScale.X);
     }
+
+    [Fact]
+    public void The_gun_wears_the_parts_of_the_gun_in_hand_only()
+    {
+        using var w = new WeaponRig();
+        var models = new GameObject("GunModels");
+        models.transform.SetParent(w.Rig.TitanObject.transform, false);
+        var cannon = new GameObject("CannonParts");
+        var laser = new GameObject("LaserParts");
+        cannon.transform.SetParent(models.transform, false);
+        laser.transform.SetParent(models.transform, false);
+        models.AddComponent<GunModel>().models = new GameObject?[] { null, cannon, null, laser };
+        w.Start(TitanSize.Large, t => { t.bType2 = GunType.Laser; });
+
+        Assert.False(cannon.activeSelf);
+        Assert.False(laser.activeSelf);
+
+        w.Rig.Press(Microsoft.Xna.Framework.Input.Keys.X);
+        w.Frame();
+        Assert.Equal(GunType.Laser, w.Titan.bCurrentGun);
+        Assert.True(laser.activeSelf);
+        Assert.False(cannon.activeSelf);
+
+        w.Titan.bCurrentGun = GunType.Cannon;
+        w.Frame();
+        Assert.True(cannon.activeSelf);
+        Assert.False(laser.activeSelf);
+    }
 }
