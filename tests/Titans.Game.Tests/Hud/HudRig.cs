@@ -129,6 +129,10 @@ sealed class HudRig : IDisposable
 
     public TitanControl Titan => Rig.Titan;
 
+    /// <summary>An image on the canvas for a gun icon.</summary>
+    public static Image Icon(HudRig hud, string name) =>
+        Element(name, hud.Canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(160f, 80f)).GetComponent<Image>()!;
+
     /// <summary>Puts a finger down at a screen point (origin bottom left), or moves it there.</summary>
     public void Touch(int id, Vector2 at)
     {
