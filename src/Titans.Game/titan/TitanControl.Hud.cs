@@ -89,6 +89,13 @@ public sealed partial class TitanControl
         }
     }
 
+    // Without the Titan the mouse is the mouse again (menus, the next scene); coming back shows the mode afresh.
+    void ReleaseControlMode()
+    {
+        if (touchModeKnown && touchModeShown) Input.mouseActsAsTouch = false;
+        touchModeKnown = false;
+    }
+
     /// <summary>The HUD's frame step: health bar (eased, coloured, shaken while it runs down), credits, ammunition, and
     /// the hover and ammunition bars; a gun in hand that runs empty becomes the pistol.</summary>
     public void DrawHealth()

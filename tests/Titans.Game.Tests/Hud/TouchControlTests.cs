@@ -225,6 +225,18 @@ public class TouchControlTests : IDisposable
         Assert.Equal(expected.Y, actual.Y, 1);
     }
 
+    [Fact]
+    public void Without_the_Titan_the_mouse_is_no_finger_and_back_it_is_one_again()
+    {
+        hud.Start(TitanSize.Small);
+        Assert.True(Input.mouseActsAsTouch);
+        hud.Rig.TitanObject.SetActive(false);
+        Assert.False(Input.mouseActsAsTouch);
+        hud.Rig.TitanObject.SetActive(true);
+        hud.Frame();
+        Assert.True(Input.mouseActsAsTouch);
+    }
+
     [Theory]
     [InlineData(TitanSize.Large, true)]
     [InlineData(TitanSize.Small, false)]
