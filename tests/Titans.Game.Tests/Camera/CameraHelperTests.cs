@@ -3,7 +3,7 @@ using Titans.Engine;
 using Titans.Game.Combat;
 using Titans.Game.Tests.Titan;
 
-namespace Titans.Game.Tests.Camera;
+namespace Titans.Game.Tests.Cameras;
 
 /// <summary>The small followers: an object kept beside the Titan, and a steady drift.</summary>
 public class CameraHelperTests : IDisposable
