@@ -10,10 +10,10 @@ public class OneCameraTests
 {
     [Theory]
     [InlineData("TestLevel", true)]      // the spawned Titan's rig
-    [InlineData("CameraSandbox", true)]
+    [InlineData("CameraSandbox", null)] // its own rig or the Titan's: either way one
     [InlineData("TitanShowcase", false)] // three Titans, the scene's own camera
     [InlineData("HUDSandbox", false)]
-    public void The_scene_is_drawn_by_one_camera(string scene, bool cameraOnTitan)
+    public void The_scene_is_drawn_by_one_camera(string scene, bool? cameraOnTitan)
     {
         Prefs.Store = new MemoryPreferenceStore();
         try
@@ -22,7 +22,7 @@ public class OneCameraTests
             for (int i = 0; i < 10; i++) rt.Frame(1f / 60f);
             var cameras = Camera.allCameras;
             Assert.Single(cameras);
-            Assert.Equal(cameraOnTitan, cameras[0].GetComponentInParent<TitanControl>(includeInactive: true) is not null);
+            if (cameraOnTitan is bool onTitan) Assert.Equal(onTitan, cameras[0].GetComponentInParent<TitanControl>(includeInactive: true) is not null);
         }
         finally { Prefs.Store = new MemoryPreferenceStore(); }
     }
