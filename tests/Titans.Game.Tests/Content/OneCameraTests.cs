@@ -10,7 +10,7 @@ public class OneCameraTests
 {
     [Theory]
     [InlineData("TestLevel", true)]      // the spawned Titan's rig
-    [InlineData("CameraSandbox", null)] // its own rig or the Titan's: either way one
+    [InlineData("CameraSandbox", true)]
     [InlineData("TitanShowcase", false)] // three Titans, the scene's own camera
     [InlineData("HUDSandbox", false)]
     public void The_scene_is_drawn_by_one_camera(string scene, bool? cameraOnTitan)
