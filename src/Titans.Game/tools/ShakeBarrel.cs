@@ -7,10 +7,8 @@ namespace Titans.Game.Tools;
 /// rule and comes back a little later.</summary>
 public sealed class ShakeBarrel : Component
 {
-    /// <summary>The explosion's particles (burst by hand).</summary>
+    /// <summary>The explosion's particles (it and its children play their bursts).</summary>
     public ParticleSystem? burst;
-    /// <summary>How many particles the explosion throws.</summary>
-    public int burstCount = 70;
     /// <summary>The barrel's look, hidden while it is gone.</summary>
     public GameObject? body;
     /// <summary>Trauma added below <see cref="below"/> (and set above it).</summary>
@@ -26,7 +24,7 @@ public sealed class ShakeBarrel : Component
         if (!armed || !other.CompareTag("Player")) return;
         armed = false;
         Trauma.AddBelow(amount, below);
-        burst?.Emit(burstCount);
+        burst?.Play(withChildren: true);
         body?.SetActive(false);
         Invoke(nameof(Rearm), respawnTime);
     }

@@ -137,7 +137,7 @@ public sealed class TitanTemplateTests : IDisposable
                 boneParts++;
                 Assert.True(ReferenceEquals(body, m), $"{r.gameObject.Path} draws with {m}, not the body material");
             }
-            else Assert.True(ReferenceEquals(body, m) || m?.name == "TitanGlow", $"{r.gameObject.Path} draws with {m}");
+            else Assert.True(ReferenceEquals(body, m) || m?.name is "TitanGlow" or "TitanLight", $"{r.gameObject.Path} draws with {m}");
         }
         Assert.Equal(bones.Count, boneParts);
         // Each Titan has its own body material: a hit on one must not flash another.
@@ -217,6 +217,29 @@ public sealed class TitanTemplateTests : IDisposable
         RunUntil(() => State(phoenix) == "StandingIdle", 3f, "down again");
         Assert.All(phoenix.thrusterPS, ps => Assert.False(ps.isEmitting));
         Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("Behemoth")]
+    [InlineData("Phoenix")]
+    [InlineData("Fenrir")]
+    public void A_straight_gun_arm_points_the_muzzle_where_the_shoulder_is_turned(string name)
+    {
+        var tc = TitanIn(name);
+        Run(0.3f);
+        var upper = tc.leftShoulder!.Find("UpperArmL")!;
+        var fore = upper.Find("ForearmL")!;
+        foreach (float aim in new[] { -45f, 0f, 30f, 90f })
+        {
+            // What the aim and the shooting layer do: the shoulder turned, the arm straight.
+            tc.leftShoulder.localRotation = MathX.Euler(0f, 0f, aim);
+            upper.localRotation = Quaternion.Identity;
+            fore.localRotation = Quaternion.Identity;
+            var d = tc.gunEnd!.position - tc.leftShoulder.position;
+            float world = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            Assert.True(MathF.Abs(MathX.DeltaAngle(aim, world)) < 3f, $"{name} aimed at {aim} points its muzzle at {world}");
+            Assert.True(d.Length() > 1.2f, $"{name}'s muzzle is {d.Length()} from the shoulder");
+        }
     }
 
     [Fact]
