@@ -249,4 +249,24 @@ public class BulletTests : IDisposable
         rig.Run(0.6f); // 30 units a second: well past the edge of a 10-unit-high view
         Assert.Equal(stillActive, b.gameObject.activeSelf);
     }
+    [Fact]
+    public void Taking_filling_launching_and_returning_a_bullet_allocates_nothing_once_warm()
+    {
+        rig.AddBullets(PoolRig.BulletTemplate("BulletPistol", PoolRig.Effect("PistolImpact")), 1);
+        rig.StartPools();
+        var enemy = PoolRig.Enemy("Target", new Vector2(3f, 0f), maxHealth: 1000000);
+        var b = rig.Fire("BulletPistol", Vector2.Zero);
+        rig.RunUntil(() => !b.col!.enabled, 1f); // one whole hit first: the impact copy and the flash material are made once
+        b.TurnOff();
+        var health = enemy.GetComponent<EnemyHealth>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            var again = rig.Fire("BulletPistol", Vector2.Zero, spray: 3f);
+            health.ApplyDamage(1);
+            health.ApplyKnockback(again.transform.position, 1);
+            again.TurnOff();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
