@@ -218,6 +218,20 @@ public class BulletTests : IDisposable
     }
 
     [Fact]
+    public void A_homing_bullet_that_has_hit_stays_at_rest_until_it_is_switched_off()
+    {
+        rig.AddBullets(PoolRig.BulletTemplate("BulletHoming"), 1);
+        rig.StartPools();
+        PoolRig.Enemy("Drone", new Vector2(3f, 0f), maxHealth: 1000);
+        var b = rig.Fire("BulletHoming", Vector2.Zero, speed: 1f, homing: true);
+        rig.RunUntil(() => !b.col!.enabled, 1f);
+        var at = b.transform.position;
+        rig.Run(0.5f);
+        Assert.Equal(Vector2.Zero, b.rb!.velocity);
+        Assert.Equal(at, b.transform.position);
+    }
+
+    [Fact]
     public void A_homing_bullet_whose_target_goes_keeps_its_last_velocity_and_turn()
     {
         rig.AddBullets(PoolRig.BulletTemplate("BulletHoming"), 1);
