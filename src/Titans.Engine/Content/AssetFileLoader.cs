@@ -50,6 +50,7 @@ internal static class AssetFileLoader
             var asset = plan.Create(ctx, null);
             if (asset is null || errors.Count > before) continue;
             if (asset is EngineObject eo) eo.name = nameNode.text!;
+            else if (asset is Material m) m.name = nameNode.text!; // named for messages, like the engine objects
             AssetRegistry.Register(type, nameNode.text!, asset);
         }
     }

@@ -28,6 +28,8 @@ internal static class DefaultAxes
             PositivePad = PadButtons.X | PadButtons.RightTrigger,
             Analog = [AnalogSource.RightTrigger],
         }),
+        // The pause key: Escape, or Start on a gamepad.
+        ("Cancel", new AxisBindings { PositiveKeys = [Keys.Escape], PositivePad = PadButtons.Start }),
         ("Mouse X", new AxisBindings { Analog = [AnalogSource.MouseX, AnalogSource.RightStickX] }),
         ("Mouse Y", new AxisBindings { Analog = [AnalogSource.MouseY, AnalogSource.RightStickY] }),
     ];

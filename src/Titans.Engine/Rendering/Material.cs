@@ -42,7 +42,7 @@ public sealed class Material
     /// <summary>Grows with every property change (the drawer may cache on it).</summary>
     public int version { get; private set; }
 
-    /// <summary>A white material; content's asset files make their materials this way.</summary>
+    /// <summary>A material named "Material" with white <c>"_Color"</c>; content asset files make materials this way.</summary>
     public Material() : this("Material") { }
 
     /// <summary>A material with white <c>"_Color"</c> and an unmoved <c>"_MainTex"</c>.</summary>

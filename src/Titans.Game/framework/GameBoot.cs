@@ -42,5 +42,16 @@ public static class GameBoot
     public static void RegisterGeneratedAssets()
     {
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
+        AssetRegistry.Register<Sprite>(BuiltinSprite);
+        AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
     }
+
+    /// <summary>The built-in sprites by the names content uses: "White", "Circle", "Glow".</summary>
+    static Sprite? BuiltinSprite(string name) => name switch
+    {
+        "White" => BuiltinSprites.White,
+        "Circle" => BuiltinSprites.Circle,
+        "Glow" => BuiltinSprites.Glow,
+        _ => null,
+    };
 }

@@ -55,6 +55,7 @@ public sealed class NormalState : State
     GameObject? behemothShield;
     int behemothDamageMult;
     Animator? anim;
+    UIButtons? jumpButton, shootButton, traitButton, specialButton;
 
     /// <summary>A normal state for the given Titan; no jump is pending.</summary>
     public NormalState(TitanControl character) : base(character)
@@ -91,8 +92,13 @@ public sealed class NormalState : State
         lr = character.lineRenderer;
         enemyMask = character.enemyMask;
         anim = character.anim;
-        // Only Behemoth has the shield ability; the touch controls hide the trait button for the others.
+        jumpButton = character.jumpButton;
+        shootButton = character.shootButton;
+        traitButton = character.traitButton;
+        specialButton = character.specialButton;
+        // Only Behemoth has the shield ability; the others do not show its button.
         if (myTitanSize == TitanSize.Large) behemothShield?.SetActive(false);
+        else traitButton?.gameObject.SetActive(false);
     }
 
     /// <inheritdoc/>
@@ -140,7 +146,8 @@ public sealed class NormalState : State
     {
         var stick = character.moveStickPos;
         moveX = stick.X > StickWalkX ? 1f : stick.X < -StickWalkX ? -1f : 0f;
-        stickDownThisTick = stick.Y <= StickUpY;
+        // The jump button counts as the stick pushed up, so it jumps and (Phoenix) hovers the same way.
+        stickDownThisTick = stick.Y <= StickUpY && !(jumpButton is not null && jumpButton.held);
         if (!stickDownThisTick)
         {
             // One jump per push of the stick; it waits for the ground if the Titan is in the air.
@@ -160,7 +167,8 @@ public sealed class NormalState : State
             jumpUpTimer = JumpUpHold;
         }
         dashX = Input.GetAxisRaw("Dash");
-        // The fire button's held and released flags are read here once the touch buttons are in.
+        shoot = shootButton is not null && shootButton.held;
+        shootUp = shootButton is not null && shootButton.up;
     }
 
     // Touch: the cut ends once the stick has not been down for the hold time.
@@ -323,6 +331,7 @@ public sealed class NormalState : State
     /// <inheritdoc/>
     public override void LateTick()
     {
-        // Shooting runs here once the weapons are in.
+        // Holding the fire input keeps the gun arm up; the shots themselves come with the weapons.
+        if (shoot) character.shootTimer = 1f;
     }
 }

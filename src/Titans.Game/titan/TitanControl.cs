@@ -158,7 +158,9 @@ public sealed partial class TitanControl : Component
         quicksandLayer = LayerMask.NameToLayer("Quicksand");
         lavaLayer = LayerMask.NameToLayer("Lava");
 
-        // The HUD references, the sound effects and the smoke and spark particles are gathered here once they exist.
+        // The sound effects and the smoke and spark particles are gathered here once they exist.
+        GatherHud();
+        GatherArm();
         specialSound = GetComponent<AudioSource>();
         if (myTitanSize == TitanSize.Small && thrusters is not null) thrusterPS = thrusters.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
 
@@ -228,6 +230,7 @@ public sealed partial class TitanControl : Component
     {
         // Deactivation stops the death routine; a fresh one may run after the Titan comes back.
         isDying = false;
+        ReleaseControlMode();
     }
 
     protected override void OnDestroy()
@@ -237,20 +240,27 @@ public sealed partial class TitanControl : Component
         if (instance == this) instance = null;
     }
 
-    // The ad service asks for a full-screen and a banner ad here on the first frame, once it exists.
+    protected override void Start()
+    {
+        ShowControlMode();
+        ShowGun();
+        // The ad service asks for a full-screen and a banner ad here, once it exists.
+    }
 
     // ---- ticks ---------------------------------------------------------------------------------------
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Keys.OemSemicolon)) PCControl = !PCControl;
+        ShowControlMode();
 
         if (!GVars.paused)
         {
-            // Aiming comes first here once the aim is in.
+            Aim();
             Burning();
-            // Then the move stick (unless oldMove) and the health bar, once the HUD is in.
-            if (Input.GetKeyDown(Keys.X)) ChangeGun(); // the touch switch button joins this test once the touch controls are in
+            if (!oldMove) MoveStick();
+            DrawHealth();
+            if (Input.GetKeyDown(Keys.X) || (switchButton is not null && switchButton.tap)) ChangeGun();
             if (Input.GetKey(Keys.R)) ReloadLevel();
             if (Input.GetKey(Keys.B)) special1Timer = special1Timer < 1f ? special1Timer + Time.deltaTime : 1f;
             if (special1Bar is not null) special1Bar.fillAmount = special1Timer;
@@ -265,8 +275,9 @@ public sealed partial class TitanControl : Component
 
     protected override void LateUpdate()
     {
-        // The arm pose comes before the state's late tick and the shoot timer after it, once the aim is in.
+        PoseArm();
         currentState?.LateTick();
+        RunShootTimer();
     }
 
     // Debug key "R": loads the level again on every frame the key is held.
@@ -383,6 +394,6 @@ public sealed partial class TitanControl : Component
             fType = fCurrentGun;
             pType = pCurrentGun;
         }
-        // The gun icons, the gun-name label and the ammunition bar's colour are refreshed here once the HUD is in.
+        ShowGun();
     }
 }

@@ -89,20 +89,28 @@ public class ContentValueTests : IDisposable
         Assert.Same(coded, p.assets[0]);
         Assert.Equal("Made-7", p.assets[1].label);
     }
+
     [Fact]
-    public void Materials_can_be_defined_in_asset_files_white_with_their_blend_mode()
+    public void Material_assets_are_built_from_files_and_shared_by_the_renderers_that_name_them()
     {
         content.Assets("looks", """
-            { "assets": [ { "type": "Material", "name": "Glowing", "value": { "blendMode": "Additive" } } ] }
+            { "assets": [ { "type": "Material", "name": "Hull", "value": { "color": "#FF8000" } },
+                          { "type": "Material", "name": "Glow", "value": { "blendMode": "Additive" } } ] }
             """);
         content.Build("Looks").Scene("Looks", """
-            { "scene": "Looks", "objects": [ { "name": "Lamp", "components": [ { "type": "ShapeRenderer", "sharedMaterial": "Glowing" } ] } ] }
+            { "scene": "Looks", "objects": [
+              { "name": "A", "components": [ { "type": "ShapeRenderer", "sharedMaterial": "Hull" } ] },
+              { "name": "B", "components": [ { "type": "ShapeRenderer", "sharedMaterial": "Hull" } ] },
+              { "name": "C", "components": [ { "type": "ShapeRenderer", "sharedMaterial": "Glow" } ] } ] }
             """);
         content.Loader().LoadBuild();
         rt.LoadNow("Looks");
-        var m = GameObject.Find("Lamp")!.GetComponent<ShapeRenderer>()!.sharedMaterial!;
-        Assert.Same(AssetRegistry.Get<Material>("Glowing"), m);
-        Assert.Equal(BlendMode.Additive, m.blendMode);
-        Assert.Equal(Color.White, m.color);
+
+        var hull = AssetRegistry.Get<Material>("Hull");
+        Assert.Equal(("Hull", new Color(255, 128, 0, 255)), (hull.name, hull.color));
+        Assert.Same(hull, GameObject.Find("A")!.GetComponent<ShapeRenderer>()!.sharedMaterial);
+        Assert.Same(hull, GameObject.Find("B")!.GetComponent<ShapeRenderer>()!.sharedMaterial);
+        var glow = GameObject.Find("C")!.GetComponent<ShapeRenderer>()!.sharedMaterial!;
+        Assert.Equal((BlendMode.Additive, Color.White), (glow.blendMode, glow.color)); // unset properties keep their defaults
     }
 }

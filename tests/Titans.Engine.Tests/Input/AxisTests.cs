@@ -55,6 +55,8 @@ public class AxisTests
     [InlineData("Fire1", Source.Mouse, 0, 1f)]
     [InlineData("Fire1", Source.Pad, (int)PadButtons.X, 1f)]
     [InlineData("Fire1", Source.Pad, (int)PadButtons.RightTrigger, 1f)]
+    [InlineData("Cancel", Source.Key, (int)Keys.Escape, 1f)]
+    [InlineData("Cancel", Source.Pad, (int)PadButtons.Start, 1f)]
     public void NamedInputs_AnswerToTheirBindings(string name, Source source, int what, float raw)
     {
         var rig = new InputRig();

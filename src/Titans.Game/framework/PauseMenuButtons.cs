@@ -1,0 +1,67 @@
+using Titans.Engine;
+
+namespace Titans.Game.Framework;
+
+/// <summary>The pause and in-level options menus' button handlers (buttons call them by name): resume, restart,
+/// options and back, and leaving for the title screen.</summary>
+/// <remarks>The menus are copies under the level's <see cref="GlobalVariables"/>, found as the first one under the
+/// root of this object.</remarks>
+public sealed class PauseMenuButtons : Component
+{
+    /// <summary>The scene a restart goes through; it loads the level being played again.</summary>
+    public const string LoadingScene = "LoadingScreen";
+    /// <summary>The title screen.</summary>
+    public const string TitleScene = "Title";
+    /// <summary>Seconds between pressing the title button and the title screen loading (the fade's length).</summary>
+    public const float TitleDelay = 2f;
+
+    GlobalVariables? Globals => transform.root.GetComponentInChildren<GlobalVariables>(includeInactive: true);
+
+    /// <summary>Closes the pause menu and lets the game run on.</summary>
+    public void RESUME() => Globals?.Pause();
+
+    /// <summary>Plays the level again from its start, through the loading screen when the build has one.</summary>
+    public void RESTART()
+    {
+        Time.timeScale = 1f;
+        GVars.paused = false;
+        SceneManager.LoadScene(HasScene(LoadingScene) ? LoadingScene : SceneManager.GetActiveScene().name);
+    }
+
+    /// <summary>Shows the options menu in place of the pause menu.</summary>
+    public void OPTIONS()
+    {
+        var g = Globals;
+        if (g is null) return;
+        g.optionsCanvas?.SetActive(true);
+        g.pauseCanvas?.SetActive(false);
+    }
+
+    /// <summary>Back from the options menu to the pause menu.</summary>
+    public void OPTIONSBACK()
+    {
+        var g = Globals;
+        if (g is null) return;
+        g.optionsCanvas?.SetActive(false);
+        g.pauseCanvas?.SetActive(true);
+    }
+
+    /// <summary>Leaves the level for the title screen: time runs again and the title loads two seconds later.</summary>
+    public void DEMOTOTITLE()
+    {
+        if (!HasScene(TitleScene))
+        {
+            Log.Warning($"PauseMenuButtons: the build has no '{TitleScene}' scene, staying in the level");
+            return;
+        }
+        Log.Info("bye bye!");
+        GVars.paused = false;
+        Time.timeScale = 1f;
+        Invoke(nameof(LoadTitle), TitleDelay);
+    }
+
+    /// <summary>Loads the title screen (the delayed call of <see cref="DEMOTOTITLE"/>).</summary>
+    public void LoadTitle() => SceneManager.LoadScene(TitleScene);
+
+    static bool HasScene(string name) => GameRuntime.Current is { } rt && rt.Registry.IndexOf(name) >= 0;
+}

@@ -1,0 +1,125 @@
+using Microsoft.Xna.Framework;
+using Titans.Engine;
+
+namespace Titans.Game.Titan;
+
+// Aiming: the aim angle in 15-degree steps from the mouse or the shoot button's slide, the pose of the gun arm, the
+// shooting layer's weight, and the shoot timer that says when the raised arm may fire.
+public sealed partial class TitanControl
+{
+    /// <summary>Degrees per aim step.</summary>
+    public const float AimStep = 15f;
+    /// <summary>The aim's range in steps: one step down to three up.</summary>
+    public const float MinAim = -1f, MaxAim = 3f;
+
+    const float AimEase = 10f;
+    // Mouse: a quarter of the screen's height per step. Touch: 100 canvas units of the shoot button's slide per step.
+    const float MouseStepsPerScreen = 4f;
+    const float TouchStepsPerUnit = 0.01f;
+    const float ShootTimerDelay = 0.1f;
+    const int ShootingLayer = 1;
+    // The arm is posed before the held fire input sets the shoot timer back to 1 and after the timer ran down a frame,
+    // so the timer never reads quite 1 there. A little gain keeps the held arm fully on the aim; after a release the
+    // arm holds for a moment, then sinks as the timer runs out.
+    const float ArmRaiseGain = 1.25f;
+    const string TurnOnShootTimerName = nameof(TurnOnShootTimer);
+    const string TurnOffShootTimerName = nameof(TurnOffShootTimer);
+
+    // The gun arm's hanging angle (the shoulder's local z in content), taken on creation.
+    float armRestZ = -75f;
+
+    void GatherArm()
+    {
+        if (leftShoulder is not null) armRestZ = Wrap180(MathX.ToEuler(leftShoulder.localRotation).Z);
+    }
+
+    /// <summary>Moves the aim towards the step the mouse (keyboard and mouse) or the shoot button's slide (touch) asks
+    /// for, clamps it to one step down and three up, and turns the muzzle to it.</summary>
+    public void Aim()
+    {
+        float dt = Time.deltaTime;
+        if (PCControl)
+        {
+            float h = Screen.height;
+            if (Input.GetMouseButtonDown(0))
+            {
+                startY = Input.mousePosition.Y / h;
+                angle = 0f;
+            }
+            mouseY = Input.mousePosition.Y / h;
+            float target = MathF.Round((mouseY - startY) * MouseStepsPerScreen, MidpointRounding.ToEven);
+            angle = Lerp(angle, target, dt * AimEase);
+        }
+        else if (shootButton is not null)
+        {
+            float h = Screen.height;
+            float buttonY = shootButton.transform.localPosition.Y;
+            if (shootButton.tap)
+            {
+                startY = buttonY / h;
+                angle = 0f;
+            }
+            if (shootButton.held)
+            {
+                mouseY = buttonY / h;
+                float target = MathF.Round((buttonY - shootButton.startY) * TouchStepsPerUnit, MidpointRounding.ToEven);
+                angle = Lerp(angle, target, dt * AimEase);
+            }
+        }
+
+        angle = Math.Clamp(angle, MinAim, MaxAim);
+        if (gunEnd is not null) gunEnd.rotation = MathX.Euler(0f, 0f, angle * AimStep);
+    }
+
+    // Unclamped factor like the aim's easing: a long frame may overshoot towards the target, then the clamp holds it.
+    static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    /// <summary>The late-tick arm pose: the gun arm swings from its hanging angle up to the aim as the shoot timer
+    /// rises, aiming in the world whatever the hips and torso do; the shooting layer follows the timer.</summary>
+    void PoseArm()
+    {
+        float t = MathX.Clamp01(shootTimer * ArmRaiseGain);
+        if (leftShoulder is not null)
+        {
+            // The arm points along the shoulder's x axis, so the shoulder's world angle is the aim; its local angle is
+            // that less the turn of the bones above it.
+            float above = leftShoulder.parent is null ? 0f : MathX.ToEuler(leftShoulder.parent.rotation).Z;
+            float aimed = Wrap180(angle * AimStep - above);
+            float z = armRestZ + Wrap180(aimed - armRestZ) * t;
+            leftShoulder.localRotation = MathX.Euler(0f, 0f, z);
+        }
+        if (anim is not null && anim.layerCount > ShootingLayer) anim.SetLayerWeight(ShootingLayer, t);
+    }
+
+    /// <summary>The late-tick shoot timer: runs down after the fire input lets go; <see cref="canShoot"/> turns on 0.1 s
+    /// after the arm rises and off 0.1 s after the timer has run out.</summary>
+    void RunShootTimer()
+    {
+        if (shootTimer > 0f)
+        {
+            Invoke(TurnOnShootTimerName, ShootTimerDelay);
+            shootTimer -= Time.deltaTime;
+        }
+        else
+        {
+            Invoke(TurnOffShootTimerName, ShootTimerDelay);
+            shootTimer = 0f;
+        }
+    }
+
+    /// <summary>The raised arm may fire.</summary>
+    public void TurnOnShootTimer() => canShoot = true;
+
+    /// <summary>The arm is down: no firing, and the pending turn-on calls are cancelled.</summary>
+    public void TurnOffShootTimer()
+    {
+        canShoot = false;
+        CancelInvoke(TurnOnShootTimerName);
+    }
+
+    static float Wrap180(float deg)
+    {
+        deg = MathX.Wrap360(deg);
+        return deg > 180f ? deg - 360f : deg;
+    }
+}
