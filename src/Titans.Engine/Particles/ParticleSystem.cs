@@ -192,18 +192,20 @@ public sealed partial class ParticleSystem : Component, IActiveSetMember
         }
     }
 
+    // The owner's name is put together only when a setting is wrong: systems start often (every pooled effect).
+    string Where() => $"particle system on '{(Owner is null ? "(detached)" : gameObject.Path)}'";
+
     void Validate()
     {
-        string where = $"particle system on '{(Owner is null ? "(detached)" : gameObject.Path)}'";
-        if (!(main.duration > 0f)) throw new InvalidOperationException($"{where}: main.duration must be above 0 seconds, got {main.duration}");
-        if (main.maxParticles < 0) throw new InvalidOperationException($"{where}: main.maxParticles must be 0 or more, got {main.maxParticles}");
-        if (!(main.startLifetime.min > 0f) || !(main.startLifetime.max > 0f)) throw new InvalidOperationException($"{where}: main.startLifetime must be above 0 seconds, got {main.startLifetime}");
-        if (emission.rateOverTime < 0f || emission.rateOverDistance < 0f) throw new InvalidOperationException($"{where}: emission rates must be 0 or more");
+        if (!(main.duration > 0f)) throw new InvalidOperationException($"{Where()}: main.duration must be above 0 seconds, got {main.duration}");
+        if (main.maxParticles < 0) throw new InvalidOperationException($"{Where()}: main.maxParticles must be 0 or more, got {main.maxParticles}");
+        if (!(main.startLifetime.min > 0f) || !(main.startLifetime.max > 0f)) throw new InvalidOperationException($"{Where()}: main.startLifetime must be above 0 seconds, got {main.startLifetime}");
+        if (emission.rateOverTime < 0f || emission.rateOverDistance < 0f) throw new InvalidOperationException($"{Where()}: emission rates must be 0 or more");
         for (int i = 0; i < emission.bursts.Count; i++)
         {
-            var b = emission.bursts[i] ?? throw new InvalidOperationException($"{where}: emission.bursts[{i}] is empty");
-            if (b.count < 0 || b.cycles < 0) throw new InvalidOperationException($"{where}: emission.bursts[{i}] needs a count and cycles of 0 or more");
-            if (b.cycles != 1 && !(b.interval > 0f)) throw new InvalidOperationException($"{where}: emission.bursts[{i}] repeats, so its interval must be above 0 seconds");
+            var b = emission.bursts[i] ?? throw new InvalidOperationException($"{Where()}: emission.bursts[{i}] is empty");
+            if (b.count < 0 || b.cycles < 0) throw new InvalidOperationException($"{Where()}: emission.bursts[{i}] needs a count and cycles of 0 or more");
+            if (b.cycles != 1 && !(b.interval > 0f)) throw new InvalidOperationException($"{Where()}: emission.bursts[{i}] repeats, so its interval must be above 0 seconds");
         }
     }
 }

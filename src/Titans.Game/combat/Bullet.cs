@@ -98,7 +98,8 @@ public sealed class Bullet : Component
 
     protected override void Update()
     {
-        if (!homing) return;
+        // A spent bullet waits at rest for its switch-off; only a bullet still flying steers.
+        if (!homing || (col is not null && !col.enabled)) return;
         extraAngularVelocity += Time.deltaTime;
         var target = EnemyHealth.FindClosestEnemy(transform.position);
         if (target is null) return;

@@ -243,6 +243,14 @@ public sealed partial class NormalState : State
     {
         rb.AddForce(new Vector2(0f, character.jumpSpeed), ForceMode2D.Impulse);
         jump = false;
+        // On touch the cut is still held for a moment after the stick was last down, which is always just before a
+        // push up: left set, it would halve the new jump on this tick and the next ones and leave a hop. A fresh
+        // jump starts uncut; letting the stick down during the rise cuts it again.
+        if (!character.PCControl)
+        {
+            jumpUp = false;
+            jumpUpTimer = 0f;
+        }
         anim?.SetBool("hasJumped", true);
     }
 

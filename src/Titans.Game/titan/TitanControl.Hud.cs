@@ -56,11 +56,13 @@ public sealed partial class TitanControl
     int shownCredits = int.MinValue, shownBullets = int.MinValue;
     bool touchModeShown, touchModeKnown;
     bool warnedNoEventSystem;
+    Canvas? hudCanvas;
 
     /// <summary>Takes the parts of the HUD the controller works with (on creation).</summary>
     void GatherHud()
     {
         moveStickRect = moveStick?.GetComponent<RectTransform>();
+        hudCanvas = moveStickRect?.gameObject.GetComponentInParent<Canvas>(includeInactive: true)?.rootCanvas;
         if (TitanBarRect is not null) TitanBarRectStartPos = TitanBarRect.anchoredPosition;
         yellowParent = yellow?.transform.parent?.gameObject.GetComponent<Image>();
         if (curvedTextAnimator is not null && curvedTextAnimator.transform.childCount > 0)
@@ -85,6 +87,13 @@ public sealed partial class TitanControl
             warnedNoEventSystem = true;
             Log.Warning($"TitanControl on '{gameObject.Path}': touch control is on but the scene has no EventSystem, so the on-screen controls get no touches");
         }
+    }
+
+    // Without the Titan the mouse is the mouse again (menus, the next scene); coming back shows the mode afresh.
+    void ReleaseControlMode()
+    {
+        if (touchModeKnown && touchModeShown) Input.mouseActsAsTouch = false;
+        touchModeKnown = false;
     }
 
     /// <summary>The HUD's frame step: health bar (eased, coloured, shaken while it runs down), credits, ammunition, and
@@ -190,8 +199,7 @@ public sealed partial class TitanControl
     void PlaceKnob(Vector3 centre, Vector2 offset)
     {
         if (moveStickNub is null) return;
-        var canvas = moveStickRect!.gameObject.GetComponentInParent<Canvas>();
-        float scale = canvas?.rootCanvas.scaleFactor ?? 1f;
+        float scale = hudCanvas?.scaleFactor ?? 1f;
         moveStickNub.transform.position = new Vector3(centre.X + offset.X * scale, centre.Y + offset.Y * scale, 0f);
     }
 

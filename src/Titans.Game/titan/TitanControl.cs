@@ -230,6 +230,7 @@ public sealed partial class TitanControl : Component
     {
         // Deactivation stops the death routine; a fresh one may run after the Titan comes back.
         isDying = false;
+        ReleaseControlMode();
     }
 
     protected override void OnDestroy()

@@ -215,4 +215,25 @@ public class EmissionTests
         rig.rt.Frame(1f / 60f);
         Assert.Equal(12, a.particleCount);
     }
+    [Fact]
+    public void Restarting_a_pooled_effect_allocates_nothing()
+    {
+        using var rig = new ParticleRig();
+        var ps = rig.Make(p => p.emission.bursts.Add(new ParticleBurst { count = 5 }));
+        var go = ps.gameObject;
+        rig.Run(0.1f);
+        go.SetActive(false);
+        go.SetActive(true);
+        ps.Stop();
+        ps.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            go.SetActive(false);
+            go.SetActive(true); // plays on activation, as a pooled flash does
+            ps.Stop();
+            ps.Play();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

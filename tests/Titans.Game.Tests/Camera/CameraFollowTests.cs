@@ -26,6 +26,25 @@ public class CameraFollowTests : IDisposable
         Assert.Equal(-10f, f.RigPosition.Z, 3);
     }
 
+    [Fact]
+    public void A_rig_held_by_the_Titan_lets_go_of_its_marker_and_keeps_the_view_low_through_a_jump()
+    {
+        // The Titan templates carry the rig as a child, the marker inside it.
+        f.RigRoot.transform.SetParent(f.Rig.TitanObject.transform, false);
+        f.RigRoot.transform.localPosition = new Vector3(0f, 0f, -10f);
+        f.StartOnFlatFloor();
+        Assert.Null(f.Marker.transform.parent);
+        Assert.Same(f.Rig.TitanObject.transform, f.RigRoot.transform.parent);
+        float markerY = f.Marker.transform.position.Y;
+        Assert.Equal(Half, markerY, 2);
+
+        f.Rig.Titan.rb.velocity = new Vector2(0f, 15f);
+        f.Rig.Run(0.4f);
+        Assert.True(f.TitanPosition.Y > markerY + 3f, $"the Titan is in the air at {f.TitanPosition.Y}");
+        Assert.Equal(markerY, f.Marker.transform.position.Y, 3);
+        Assert.True(f.RigPosition.Y < f.TitanPosition.Y - 1f, $"rig at {f.RigPosition.Y}, Titan at {f.TitanPosition.Y}");
+    }
+
     [Theory]
     [InlineData(6f, 4f, 0.12f, 0.08f)]     // a 0.02 s step closes 12 % sideways, 8 % vertically
     [InlineData(60f, 100f, 1f, 1f)]        // a rate above one step's worth lands on the target at once

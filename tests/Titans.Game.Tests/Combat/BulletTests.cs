@@ -218,6 +218,20 @@ public class BulletTests : IDisposable
     }
 
     [Fact]
+    public void A_homing_bullet_that_has_hit_stays_at_rest_until_it_is_switched_off()
+    {
+        rig.AddBullets(PoolRig.BulletTemplate("BulletHoming"), 1);
+        rig.StartPools();
+        PoolRig.Enemy("Drone", new Vector2(3f, 0f), maxHealth: 1000);
+        var b = rig.Fire("BulletHoming", Vector2.Zero, speed: 1f, homing: true);
+        rig.RunUntil(() => !b.col!.enabled, 1f);
+        var at = b.transform.position;
+        rig.Run(0.5f);
+        Assert.Equal(Vector2.Zero, b.rb!.velocity);
+        Assert.Equal(at, b.transform.position);
+    }
+
+    [Fact]
     public void A_homing_bullet_whose_target_goes_keeps_its_last_velocity_and_turn()
     {
         rig.AddBullets(PoolRig.BulletTemplate("BulletHoming"), 1);
@@ -248,5 +262,25 @@ public class BulletTests : IDisposable
         Assert.True(b.gameObject.activeSelf);
         rig.Run(0.6f); // 30 units a second: well past the edge of a 10-unit-high view
         Assert.Equal(stillActive, b.gameObject.activeSelf);
+    }
+    [Fact]
+    public void Taking_filling_launching_and_returning_a_bullet_allocates_nothing_once_warm()
+    {
+        rig.AddBullets(PoolRig.BulletTemplate("BulletPistol", PoolRig.Effect("PistolImpact")), 1);
+        rig.StartPools();
+        var enemy = PoolRig.Enemy("Target", new Vector2(3f, 0f), maxHealth: 1000000);
+        var b = rig.Fire("BulletPistol", Vector2.Zero);
+        rig.RunUntil(() => !b.col!.enabled, 1f); // one whole hit first: the impact copy and the flash material are made once
+        b.TurnOff();
+        var health = enemy.GetComponent<EnemyHealth>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            var again = rig.Fire("BulletPistol", Vector2.Zero, spray: 3f);
+            health.ApplyDamage(1);
+            health.ApplyKnockback(again.transform.position, 1);
+            again.TurnOff();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -14,12 +14,13 @@ sealed class HudRig : IDisposable
     public static readonly Vector2 StickCentre = new(300f, 300f);
     public static readonly Vector2 ShootCentre = new(Width - 250f, 300f);
     public static readonly Vector2 SwitchCentre = new(Width - 250f, 650f);
+    public static readonly Vector2 JumpCentre = new(Width - 600f, 200f);
     public const float ArmRest = -75f;
 
     public readonly TitanRig Rig = new();
     public readonly GameObject Canvas;
     public readonly GameObject Controls;
-    public readonly UIButtons Stick, Shoot, Switch, Trait;
+    public readonly UIButtons Stick, Shoot, Switch, Trait, Jump;
     public readonly Image Knob, HealthFill, AmmoFill;
     public readonly RectTransform HealthFrame;
     public readonly Text Bullets, Credits;
@@ -66,6 +67,7 @@ sealed class HudRig : IDisposable
         Shoot.isShoot = true;
         Switch = Button("SwitchButton", new Vector2(1f, 0f), new Vector2(-250f, 650f), 150f);
         Trait = Button("TraitButton", new Vector2(1f, 0f), new Vector2(-500f, 650f), 150f);
+        Jump = Button("JumpButton", new Vector2(1f, 0f), new Vector2(-600f, 200f), 150f);
     }
 
     static Transform Bone(string name, Transform parent, float z)
@@ -122,12 +124,17 @@ sealed class HudRig : IDisposable
             tc.shootButton = Shoot;
             tc.switchButton = Switch;
             tc.traitButton = Trait;
+            tc.jumpButton = Jump;
             tc.touchControls = Controls;
             configure?.Invoke(tc);
         });
     }
 
     public TitanControl Titan => Rig.Titan;
+
+    /// <summary>An image on the canvas for a gun icon.</summary>
+    public static Image Icon(HudRig hud, string name) =>
+        Element(name, hud.Canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(160f, 80f)).GetComponent<Image>()!;
 
     /// <summary>Puts a finger down at a screen point (origin bottom left), or moves it there.</summary>
     public void Touch(int id, Vector2 at)

@@ -196,6 +196,23 @@ public class TouchControlTests : IDisposable
     }
 
     [Fact]
+    public void The_jump_button_jumps_like_the_stick_pushed_up_and_Phoenix_hovers_on_it()
+    {
+        var titan = hud.Start(TitanSize.Small);
+        hud.Rig.Settle();
+        hud.Touch(4, HudRig.JumpCentre);
+        hud.Frame();
+        Assert.True(hud.Rig.Anim.GetBool("hasJumped"));
+        hud.Run(0.6f);
+        Assert.True(hud.Rig.Normal!.Hovering);
+        Assert.True(titan.hoverTimer < 1f);
+
+        hud.Lift(4);
+        hud.Run(0.1f);
+        Assert.False(hud.Rig.Normal!.Hovering);
+    }
+
+    [Fact]
     public void The_semicolon_key_shows_the_touch_controls_and_lets_the_mouse_act_as_a_finger()
     {
         var titan = hud.Start(TitanSize.Large, touch: false);
@@ -223,6 +240,18 @@ public class TouchControlTests : IDisposable
     {
         Assert.Equal(expected.X, actual.X, 1);
         Assert.Equal(expected.Y, actual.Y, 1);
+    }
+
+    [Fact]
+    public void Without_the_Titan_the_mouse_is_no_finger_and_back_it_is_one_again()
+    {
+        hud.Start(TitanSize.Small);
+        Assert.True(Input.mouseActsAsTouch);
+        hud.Rig.TitanObject.SetActive(false);
+        Assert.False(Input.mouseActsAsTouch);
+        hud.Rig.TitanObject.SetActive(true);
+        hud.Frame();
+        Assert.True(Input.mouseActsAsTouch);
     }
 
     [Theory]

@@ -80,26 +80,24 @@ public class NormalStateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.02f, 3)]   // 0.05 s of hold: the rise is cut on the jump's own tick and two more
-    [InlineData(0.04f, 2)]
-    public void A_touch_jump_made_right_after_the_stick_was_down_meets_the_rise_cut(float dt, int cuts)
+    [InlineData(0.02f)]
+    [InlineData(0.04f)]
+    public void A_touch_jump_right_after_the_stick_was_down_rises_in_full_and_letting_go_cuts_it(float dt)
     {
         var titan = StandingTitan(TitanSize.Normal, t => t.PCControl = false);
         titan.moveStickPos = StickDown;
         rig.Frame(dt);
         titan.moveStickPos = StickUp;
         rig.Frame(dt);
-        Assert.Equal(10f, rig.Velocity.Y, 3); // the impulse of 20, halved in the same tick
+        Assert.Equal(20f, rig.Velocity.Y, 3); // the whole impulse: the stick's last release does not cut a new jump
 
-        float expected = 10f;
-        for (int i = 1; i < cuts + 2; i++)
-        {
-            rig.Frame(dt);
-            expected -= Gravity * dt; // whole physics steps of 0.02 s in each frame
-            if (i < cuts) expected *= 0.5f;
-            Assert.Equal(expected, rig.Velocity.Y, 2);
-        }
-        Assert.False(rig.Normal!.JumpUpSet);
+        rig.Frame(dt);
+        Assert.Equal(20f - Gravity * dt, rig.Velocity.Y, 2);
+
+        float before = rig.Velocity.Y;
+        titan.moveStickPos = StickDown;  // let go during the rise
+        rig.Frame(dt);
+        Assert.Equal((before - Gravity * dt) * 0.5f, rig.Velocity.Y, 2);
     }
 
     [Fact]
