@@ -102,7 +102,8 @@ public sealed partial class NormalState : State
         traitButton = character.traitButton;
         specialButton = character.specialButton;
         // Only Behemoth has the shield ability; the others do not show its button.
-        if (myTitanSize == TitanSize.Large) behemothShield?.SetActive(false);
+        // A dash or another state in between must not take down a shield the special or the shield ability holds up.
+        if (myTitanSize == TitanSize.Large) { if (!character.ShieldHeld) behemothShield?.SetActive(false); }
         else traitButton?.gameObject.SetActive(false);
     }
 

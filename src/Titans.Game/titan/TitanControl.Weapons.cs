@@ -40,6 +40,10 @@ public sealed partial class TitanControl
     static readonly GunType[] phoenixGuns = { GunType.Spread, GunType.Homing, GunType.SMG };
 
     Renderer[] shieldRenderers = Array.Empty<Renderer>();
+    float shieldAbilityEnds = float.NegativeInfinity;
+
+    /// <summary>True while the special or the shield ability holds the shield up.</summary>
+    public bool ShieldHeld => behemothDamageMult == 2 || Time.time < shieldAbilityEnds;
 
     /// <summary>Takes the Titan's effects and the shield's drawing (on creation).</summary>
     void GatherWeapons()
@@ -83,6 +87,8 @@ public sealed partial class TitanControl
     /// runs, whose own end takes the shield down.</summary>
     public IEnumerator TurnOffShield()
     {
+        // Kept as a time, not a flag the routine clears, so a routine that dies with the Titan leaves nothing behind.
+        shieldAbilityEnds = Time.time + ShieldTime;
         yield return shieldWait;
         if (behemothDamageMult == 1) behemothShield?.SetActive(false);
     }

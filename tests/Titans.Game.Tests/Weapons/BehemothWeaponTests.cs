@@ -281,6 +281,31 @@ public sealed class ShieldTests
         Assert.Equal(raised ? 0f : charge, w.Titan.hoverTimer, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dash_keeps_the_shield_the_special_or_the_shield_ability_holds_up(bool special)
+    {
+        using var w = new WeaponRig();
+        w.Start(TitanSize.Large);
+        if (special) PressSpecial(w);
+        else
+        {
+            w.Rig.Press(Keys.C);
+            w.Frame();
+            w.Rig.Release(Keys.C);
+        }
+        w.Rig.Press(Keys.LeftShift);
+        w.Frame();
+        w.Rig.Release(Keys.LeftShift);
+        w.Run(0.8f); // through the dash and back into the normal state
+
+        Assert.IsType<NormalState>(w.Titan.currentState);
+        Assert.True(w.Shield.activeSelf);
+        w.Run(special ? 5.5f : 1.5f);
+        Assert.False(w.Shield.activeSelf);
+    }
+
     [Fact]
     public void The_shield_button_works_like_the_key()
     {
