@@ -20,7 +20,7 @@ public class SoundCaptureTests
     }
 
     // RMS of a PCM16 or float32 WAV, read from its fmt and data chunks.
-    static double WavRms(byte[] b)
+    internal static double WavRms(byte[] b)
     {
         int pos = 12, format = 0, bits = 0;
         while (pos + 8 <= b.Length)
