@@ -4,9 +4,9 @@ using Titans.Engine;
 namespace Titans.Game.Titan;
 
 /// <summary>The Titan's everyday state: reads the controls on the frame tick (keyboard and mouse, or the touch
-/// stick), jumps, hovers (Phoenix), refills the hover fuel or shield charge, starts a dash, walks on the physics
-/// tick and keeps itself pressed to slopes.</summary>
-public sealed class NormalState : State
+/// stick), jumps, hovers (Phoenix), refills the hover fuel or shield charge, triggers the specials, starts a dash,
+/// walks on the physics tick, keeps itself pressed to slopes, and shoots on the late tick.</summary>
+public sealed partial class NormalState : State
 {
     const string Name = "Titan - NormalState";
 
@@ -52,14 +52,17 @@ public sealed class NormalState : State
     float angle, startY, mouseY;
     LineRenderer? lr;
     LayerMask enemyMask;
-    GameObject? behemothShield;
+    GameObject? behemothLaser, behemothShield;
     int behemothDamageMult;
+    float fireRate;
+    TitanSoundFX? tsfx;
     Animator? anim;
     UIButtons? jumpButton, shootButton, traitButton, specialButton;
 
     /// <summary>A normal state for the given Titan; no jump is pending.</summary>
     public NormalState(TitanControl character) : base(character)
     {
+        tsfx = character.tsfx;
         jump = false;
         jumpUp = false;
         jumpCheck = false;
@@ -88,8 +91,10 @@ public sealed class NormalState : State
         fGunType = character.fCurrentGun;
         pGunType = character.pCurrentGun;
         myTitanSize = character.myTitanSize;
+        behemothLaser = character.behemothLaser;
         behemothShield = character.behemothShield;
         lr = character.lineRenderer;
+        TakeWeaponParts();
         enemyMask = character.enemyMask;
         anim = character.anim;
         jumpButton = character.jumpButton;
@@ -114,7 +119,7 @@ public sealed class NormalState : State
         if (character.PCControl) ReadKeyboard();
         else ReadTouch();
         Jump();
-        // The specials are read here, between the jump and the dash, once the weapons are in.
+        Special();
         StartDash();
         if (!character.PCControl) CountDownJumpUp();
     }
@@ -337,9 +342,5 @@ public sealed class NormalState : State
     }
 
     /// <inheritdoc/>
-    public override void LateTick()
-    {
-        // Holding the fire input keeps the gun arm up; the shots themselves come with the weapons.
-        if (shoot) character.shootTimer = 1f;
-    }
+    public override void LateTick() => Shoot();
 }

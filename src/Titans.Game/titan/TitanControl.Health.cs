@@ -30,7 +30,7 @@ public sealed partial class TitanControl
         if (isDying) return;
         if (damage > 0)
         {
-            // The spark burst starts here once the Titan's effects are in.
+            sparkBurst?.ParticleStart();
             FlashRed();
         }
         health -= DamageHalved ? damage * 0.5f : damage;
@@ -43,8 +43,13 @@ public sealed partial class TitanControl
         CheckSparks();
     }
 
-    /// <summary>Shows the spark particles while health is below a fifth of the maximum (once the spark effect is in).</summary>
-    public void CheckSparks() { }
+    /// <summary>Runs the spark particles while health is below a fifth of the maximum, and stops them otherwise.</summary>
+    public void CheckSparks()
+    {
+        if (sparkParticleSystem is null) return;
+        if (health < maxHealth / 5f) sparkParticleSystem.ParticleStart();
+        else sparkParticleSystem.ParticleStop();
+    }
 
     /// <summary>Turns the body red for a moment.</summary>
     public void FlashRed()

@@ -158,8 +158,8 @@ public sealed partial class TitanControl : Component
         quicksandLayer = LayerMask.NameToLayer("Quicksand");
         lavaLayer = LayerMask.NameToLayer("Lava");
 
-        // The sound effects and the smoke and spark particles are gathered here once they exist.
         GatherHud();
+        GatherWeapons();
         GatherArm();
         specialSound = GetComponent<AudioSource>();
         if (myTitanSize == TitanSize.Small && thrusters is not null) thrusterPS = thrusters.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
@@ -261,6 +261,7 @@ public sealed partial class TitanControl : Component
             if (!oldMove) MoveStick();
             DrawHealth();
             if (Input.GetKeyDown(Keys.X) || (switchButton is not null && switchButton.tap)) ChangeGun();
+            if (Input.GetKeyDown(Keys.G)) DebugGiveGun();
             if (Input.GetKey(Keys.R)) ReloadLevel();
             if (Input.GetKey(Keys.B)) special1Timer = special1Timer < 1f ? special1Timer + Time.deltaTime : 1f;
             if (special1Bar is not null) special1Bar.fillAmount = special1Timer;
@@ -315,7 +316,8 @@ public sealed partial class TitanControl : Component
             case FloorType.sand: CopyFloor(sandFloor); break;
             case FloorType.lava: CopyFloor(lavaFloor); break;
         }
-        // Lava starts the body's smoke and every other floor stops it, once the smoke effect is in.
+        if (ft == FloorType.lava) smokeParticleSystem?.ParticleStart();
+        else smokeParticleSystem?.ParticleStop();
         rb.gravityScale = gravityScale;
     }
 
@@ -360,40 +362,5 @@ public sealed partial class TitanControl : Component
             _ => -1,
         };
         if (level >= 0) Prefs.SetInt(PrefKeys.LevelLoad, level);
-    }
-
-    // ---- guns ----------------------------------------------------------------------------------------
-
-    /// <summary>Swaps the gun slot in hand (the "X" key).</summary>
-    public void ChangeGun()
-    {
-        DrawGun();
-        switch (myTitanSize)
-        {
-            case TitanSize.Large: bCurrentGun = bCurrentGun == bType ? bType2 : bType; break;
-            case TitanSize.Small: pCurrentGun = pCurrentGun == pType ? pType2 : pType; break;
-            default: fCurrentGun = fCurrentGun == fType ? fType2 : fType; break;
-        }
-        switchedGun = !switchedGun;
-        DrawGun();
-    }
-
-    /// <summary>Stores each Titan's gun in hand into the slot in hand.</summary>
-    public void DrawGun()
-    {
-        Log.Info(gunNames[(int)pCurrentGun]);
-        if (switchedGun)
-        {
-            bType2 = bCurrentGun;
-            fType2 = fCurrentGun;
-            pType2 = pCurrentGun;
-        }
-        else
-        {
-            bType = bCurrentGun;
-            fType = fCurrentGun;
-            pType = pCurrentGun;
-        }
-        ShowGun();
     }
 }

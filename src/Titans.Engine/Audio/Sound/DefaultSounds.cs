@@ -6,10 +6,16 @@ internal static class DefaultSounds
     public static IEnumerable<SoundRecipe> All()
     {
         yield return Pistol();
+        yield return PistolB();
         yield return MachineGun();
+        yield return MachineGunB();
         yield return Cannon();
+        yield return CannonCharge();
         yield return LaserHum();
         yield return Homing();
+        yield return SpreadShot();
+        yield return SmgShot();
+        yield return SpecialPower();
         yield return Explosion();
         yield return FootstepSnow();
         yield return FootstepConcrete();
@@ -172,6 +178,95 @@ internal static class DefaultSounds
             new SoundLayer { wave = Waveform.Saw, startFrequency = 420f, endFrequency = 110f, volume = 0.6f, lowPass = 2200f },
             new SoundLayer { wave = Waveform.Square, startFrequency = 210f, endFrequency = 60f, duty = 0.5f, volume = 0.3f, lowPass = 1200f },
             new SoundLayer { wave = Waveform.Noise, volume = 0.5f, duration = 0.1f, lowPass = 3000f, envelope = new Envelope(0.001f, 0.05f, 0.1f, 0.04f) },
+        ],
+    };
+
+    // The same pop a little lower and rounder, so repeated shots do not sound like one sample.
+    static SoundRecipe PistolB() => new()
+    {
+        name = "pistolB",
+        duration = 0.17f,
+        seed = 2,
+        envelope = new Envelope(0.001f, 0.055f, 0.25f, 0.07f),
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Square, startFrequency = 820f, endFrequency = 150f, duty = 0.35f, volume = 0.55f, lowPass = 5200f, lowPassEnd = 1300f },
+            new SoundLayer { wave = Waveform.Noise, volume = 0.6f, duration = 0.06f, lowPass = 6500f, lowPassEnd = 1600f, envelope = new Envelope(0.001f, 0.03f, 0f, 0.02f) },
+            new SoundLayer { wave = Waveform.Sine, startFrequency = 200f, endFrequency = 80f, volume = 0.55f, duration = 0.11f },
+        ],
+    };
+
+    // A second rattle with another noise seed and a touch more body.
+    static SoundRecipe MachineGunB() => new()
+    {
+        name = "machineGunB",
+        duration = 0.09f,
+        seed = 8,
+        envelope = new Envelope(0.001f, 0.025f, 0.3f, 0.045f),
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Noise, startFrequency = 8000f, volume = 0.8f, lowPass = 3800f, lowPassEnd = 1000f },
+            new SoundLayer { wave = Waveform.Square, startFrequency = 290f, endFrequency = 85f, duty = 0.4f, volume = 0.5f, lowPass = 2200f },
+        ],
+    };
+
+    // A rising, resonant whine that loops while the cannon charges.
+    static SoundRecipe CannonCharge() => new()
+    {
+        name = "cannonCharge",
+        duration = 0.5f,
+        loop = true,
+        peak = 0.6f,
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Saw, startFrequency = 140f, volume = 0.45f, lowPass = 900f, lowPassQ = 4f },
+            new SoundLayer { wave = Waveform.Sine, startFrequency = 280f, volume = 0.4f },
+            new SoundLayer { wave = Waveform.Triangle, startFrequency = 1120f, volume = 0.06f },
+        ],
+    };
+
+    // A bright zap with a short falling tail: three of them leave together as a fan.
+    static SoundRecipe SpreadShot() => new()
+    {
+        name = "spreadShot",
+        duration = 0.14f,
+        seed = 12,
+        envelope = new Envelope(0.001f, 0.04f, 0.3f, 0.06f),
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Square, startFrequency = 1500f, endFrequency = 380f, duty = 0.2f, volume = 0.35f, lowPass = 7000f, lowPassEnd = 2000f },
+            new SoundLayer { wave = Waveform.Saw, startFrequency = 640f, endFrequency = 210f, volume = 0.35f, lowPass = 3000f },
+            new SoundLayer { wave = Waveform.Noise, volume = 0.35f, duration = 0.04f, lowPass = 8000f, envelope = new Envelope(0.001f, 0.02f, 0f, 0.015f) },
+        ],
+    };
+
+    // Lighter and higher than the machine gun: a buzzing, fast rattle.
+    static SoundRecipe SmgShot() => new()
+    {
+        name = "smgShot",
+        duration = 0.065f,
+        seed = 13,
+        envelope = new Envelope(0.001f, 0.02f, 0.25f, 0.03f),
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Noise, startFrequency = 11000f, volume = 0.7f, lowPass = 6000f, lowPassEnd = 2000f },
+            new SoundLayer { wave = Waveform.Square, startFrequency = 520f, endFrequency = 180f, duty = 0.3f, volume = 0.35f, lowPass = 3500f },
+        ],
+    };
+
+    // A fast rising power chord with a shimmer on top: a special unleashed.
+    static SoundRecipe SpecialPower() => new()
+    {
+        name = "specialPower",
+        duration = 0.9f,
+        seed = 14,
+        envelope = new Envelope(0.01f, 0.3f, 0.55f, 0.4f),
+        layers =
+        [
+            new SoundLayer { wave = Waveform.Saw, startFrequency = 110f, endFrequency = 330f, volume = 0.45f, lowPass = 900f, lowPassEnd = 4200f, lowPassQ = 3f },
+            new SoundLayer { wave = Waveform.Square, startFrequency = 165f, endFrequency = 495f, duty = 0.3f, volume = 0.25f, lowPass = 2500f },
+            new SoundLayer { wave = Waveform.Sine, startFrequency = 55f, endFrequency = 110f, volume = 0.6f },
+            new SoundLayer { wave = Waveform.Triangle, startFrequency = 1320f, endFrequency = 2640f, volume = 0.12f, delay = 0.2f, envelope = new Envelope(0.05f, 0.2f, 0.4f, 0.3f) },
         ],
     };
 }

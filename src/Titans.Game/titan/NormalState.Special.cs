@@ -1,0 +1,61 @@
+using Microsoft.Xna.Framework.Input;
+using Titans.Engine;
+
+namespace Titans.Game.Titan;
+
+// The specials, on the frame tick: the special button once the charge is full, Behemoth's six-second shield with
+// doubled damage, Phoenix's missile special, and Behemoth's two-second shield ability.
+public sealed partial class NormalState
+{
+    const string SpecialState = "Special";
+
+    void Special()
+    {
+        var button = specialButton;
+        if (character.special1Timer >= 1f)
+        {
+            if (button is not null && !button.gameObject.activeSelf) button.gameObject.SetActive(true);
+            if (button is not null && button.tap) StartSpecial();
+        }
+        else if (button is not null && button.gameObject.activeSelf)
+        {
+            button.gameObject.SetActive(false);
+        }
+
+        ShieldAbility();
+    }
+
+    void StartSpecial()
+    {
+        character.specialSound?.Play();
+        switch (myTitanSize)
+        {
+            case TitanSize.Small:
+                Log.Info("Small special");
+                character.special1Timer = 0f;
+                anim?.Play(SpecialState);
+                // The missile state takes over from here once it exists.
+                break;
+
+            case TitanSize.Large:
+                Log.Info("DO SPECIAL");
+                character.special1Timer = 0f;
+                character.behemothDamageMult = 2;
+                behemothDamageMult = 2;
+                character.ShowShield(character.special1Mat);
+                character.StartRoutine(character.ResetDamageMult());
+                break;
+        }
+    }
+
+    // The charge must be exactly full: it refills to exactly 1 and nothing in between raises the shield.
+    void ShieldAbility()
+    {
+        if (myTitanSize != TitanSize.Large) return;
+        bool asked = Input.GetKey(Keys.C) || (traitButton is not null && traitButton.tap);
+        if (!asked || character.hoverTimer != 1f || behemothShield is null) return;
+        character.ShowShield(character.shieldMat);
+        character.StartRoutine(character.TurnOffShield());
+        character.hoverTimer = 0f;
+    }
+}
