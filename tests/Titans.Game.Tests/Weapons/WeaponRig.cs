@@ -72,6 +72,7 @@ sealed class WeaponRig : IDisposable
         t.AddComponent<ShapeRenderer>().shape = ShapeKind.Circle;
         var source = t.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.clip = SoundLibrary.Clip("pistol");
         t.AddComponent<Bullet>().aS = source;
         t.AddComponent<ShotRecord>();
         return t;
