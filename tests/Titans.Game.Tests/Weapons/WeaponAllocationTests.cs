@@ -28,15 +28,21 @@ public sealed class WeaponAllocationTests
         int ammo = w.Ammo(gun == GunType.SMG ? GunType.SMG : gun);
         ShotRecord.Log = null;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        // A per-frame allocation shows in every window; the runtime's own one-off work (a first call, a type load)
+        // shows in one at most, so the quietest of three windows is the one that counts.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated > 0; window++)
         {
-            // The cannon charges while held and fires on each release.
-            if (gun == GunType.Cannon && i % 30 == 15) w.ReleaseFire();
-            else if (gun == GunType.Cannon && i % 30 == 16) w.HoldFire();
-            w.Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++)
+            {
+                // The cannon charges while held and fires on each release.
+                if (gun == GunType.Cannon && i % 30 == 15) w.ReleaseFire();
+                else if (gun == GunType.Cannon && i % 30 == 16) w.HoldFire();
+                w.Frame();
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         if (gun == GunType.Laser) Assert.True(target.health < target.maxHealth, "the beam hit the target while measured");
