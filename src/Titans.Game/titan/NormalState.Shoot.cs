@@ -36,6 +36,15 @@ public sealed partial class NormalState
         beamBullet = behemothLaser?.GetComponent<BulletLaser>();
     }
 
+    /// <summary>Leaving the state (a dash, a burn, a cinematic) puts the beam and the cannon's charge away: no other
+    /// state shoots, so nothing else would switch them off.</summary>
+    public override void OnStateExit()
+    {
+        if (myTitanSize != TitanSize.Large) return;
+        HideLaser();
+        HideCharge();
+    }
+
     void Shoot()
     {
         if (fireRate > 0f) fireRate -= Time.deltaTime;

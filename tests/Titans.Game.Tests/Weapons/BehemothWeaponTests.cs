@@ -162,6 +162,33 @@ public sealed class LaserTests
         Assert.False(w.Line.enabled);
     }
 
+    [Theory]
+    [InlineData(GunType.Laser)]
+    [InlineData(GunType.Cannon)]
+    public void A_dash_puts_the_beam_and_the_cannon_charge_away(GunType gun)
+    {
+        using var w = new WeaponRig();
+        w.Start(TitanSize.Large, t => { WeaponRig.InHand(gun)(t); t.laser.bullets = 100; });
+        w.HoldFire();
+        w.Run(0.3f);
+        Assert.True(gun == GunType.Laser ? w.Laser.activeSelf : w.Circle.activeSelf);
+        int ammo = w.Ammo(GunType.Laser);
+
+        w.Rig.Press(Keys.LeftShift);
+        w.Frame();
+        w.Rig.Release(Keys.LeftShift);
+        w.Frame();
+
+        Assert.IsType<DashState>(w.Titan.currentState);
+        Assert.False(w.Laser.activeSelf);
+        Assert.False(w.LaserGraphic.activeSelf);
+        Assert.False(w.Line.enabled);
+        Assert.False(w.Circle.activeSelf);
+        Assert.False(w.Charge.activeSelf);
+        w.Run(0.3f);
+        if (gun == GunType.Laser) Assert.InRange(w.Ammo(GunType.Laser), ammo - 1, ammo); // no beam, no ammunition used
+    }
+
     [Fact]
     public void Letting_go_switches_the_beam_off()
     {
