@@ -259,7 +259,7 @@ public sealed class TitanTemplateTests : IDisposable
     [MemberData(nameof(Titans))]
     public void Clips_leave_the_aiming_shoulder_to_the_aim_and_the_shooting_layer_straightens_the_arm(string name, TitanSize size, string controller)
     {
-        _ = (name, size);
+        _ = name;
         var c = AssetRegistry.Get<AnimatorController>(controller);
         foreach (var layer in c.layers)
             foreach (var state in layer.states)
@@ -276,7 +276,9 @@ public sealed class TitanTemplateTests : IDisposable
 
         var states = new List<string>();
         foreach (var s in c.layers[0].states) states.Add(s.name);
-        Assert.Equal(new[] { "StandingIdle", "Walk", "MidAir", "Land", "Hover", "Dead" }, states);
+        var expected = new List<string> { "StandingIdle", "Walk", "MidAir", "Land", "Hover", "Dead" };
+        if (size == TitanSize.Small) expected.Insert(5, "Special"); // Phoenix's missile special has its own pose
+        Assert.Equal(expected, states);
         Assert.Equal("dir", c.layers[0].states[1].speedParameter);
     }
 }
