@@ -10,8 +10,8 @@ public class CameraFollowTests : IDisposable
     CameraFixture f = new();
     public void Dispose() => f.Dispose();
 
-    const float Half = TitanRigHalf;
-    const float TitanRigHalf = 1.9f;
+    // Half the Titan's capsule: the marker sits this far above the ground it snaps to.
+    const float Half = 1.9f;
 
     [Fact]
     public void The_rig_settles_by_the_Titan_and_the_marker_on_the_ground_outside_the_rig()
@@ -156,9 +156,9 @@ public class CameraFollowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, -5f + TitanRigHalf)]   // height follow off: the marker snaps onto the low ground ahead
-    [InlineData(false, true, -5f + TitanRigHalf)]
-    [InlineData(true, false, TitanRigHalf)]          // height follow on: no snap, the marker rides with the Titan
+    [InlineData(false, false, -5f + Half)]   // height follow off: the marker snaps onto the low ground ahead
+    [InlineData(false, true, -5f + Half)]
+    [InlineData(true, false, Half)]          // height follow on: no snap, the marker rides with the Titan
     public void A_camera_zone_sets_the_follow_and_snaps_the_marker_only_when_height_follow_goes_off(bool followY, bool ground, float markerY)
     {
         StartOnLedge();
@@ -180,7 +180,7 @@ public class CameraFollowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, -5f + TitanRigHalf)]   // ground lock: the marker sits on the ground ahead of the standing Titan
+    [InlineData(true, -5f + Half)]   // ground lock: the marker sits on the ground ahead of the standing Titan
     [InlineData(false, 30f)]
     public void Ground_lock_puts_the_marker_on_the_ground_ahead_while_the_Titan_stands(bool groundLock, float markerY)
     {
