@@ -134,23 +134,9 @@ sealed class PoolRig : IDisposable
         Runtime.Frame(dt);
     }
 
-    public void Run(float seconds, float dt = Dt)
-    {
-        int frames = (int)MathF.Round(seconds / dt);
-        for (int i = 0; i < frames; i++) Frame(dt);
-    }
+    public void Run(float seconds, float dt = Dt) => Stepping.Run(Frame, seconds, dt);
 
-    public float RunUntil(Func<bool> condition, float limit, float dt = Dt)
-    {
-        float t = 0f;
-        while (!condition())
-        {
-            if (t > limit) throw new Xunit.Sdk.XunitException($"condition not met within {limit} s");
-            Frame(dt);
-            t += dt;
-        }
-        return t;
-    }
+    public float RunUntil(Func<bool> condition, float limit, float dt = Dt) => Stepping.RunUntil(Frame, condition, limit, dt);
 
     public void Dispose()
     {

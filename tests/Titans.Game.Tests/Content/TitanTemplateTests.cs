@@ -50,22 +50,9 @@ public sealed class TitanTemplateTests : IDisposable
         rt.Frame(Dt);
     }
 
-    void Run(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) Frame();
-    }
+    void Run(float seconds) => Stepping.Run(_ => Frame(), seconds, Dt);
 
-    float RunUntil(Func<bool> condition, float limit, string what)
-    {
-        float t = 0f;
-        while (!condition())
-        {
-            if (t > limit) throw new Xunit.Sdk.XunitException($"{what}: not within {limit} s");
-            Frame();
-            t += Dt;
-        }
-        return t;
-    }
+    float RunUntil(Func<bool> condition, float limit, string what) => Stepping.RunUntil(_ => Frame(), condition, limit, Dt, what);
 
     // The controller renames its object after its state, so the Titans are told apart by their size.
     static TitanControl TitanIn(string name)

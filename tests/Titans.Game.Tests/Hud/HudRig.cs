@@ -169,11 +169,7 @@ sealed class HudRig : IDisposable
         Rig.Frame(dt);
     }
 
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / TitanRig.Dt);
-        for (int i = 0; i < frames; i++) Frame();
-    }
+    public void Run(float seconds) => Stepping.Run(Frame, seconds, TitanRig.Dt);
 
     /// <summary>Where an element's pivot is on the screen.</summary>
     public static Vector2 ScreenAt(Component c) => new(c.transform.position.X, c.transform.position.Y);

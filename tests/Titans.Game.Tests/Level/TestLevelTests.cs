@@ -41,15 +41,13 @@ public class TestLevelTests : IDisposable
         return TitanControl.instance ?? throw new Xunit.Sdk.XunitException("no Titan was spawned");
     }
 
-    void Run(float seconds)
+    void Run(float seconds) => Stepping.Run(Frame, seconds, Dt);
+
+    void Frame(float dt)
     {
-        int frames = (int)MathF.Round(seconds / Dt);
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Input.State.BeginFrame(input, Dt);
-            input.ClearEdges();
-            runtime!.Frame(Dt);
-        }
+        Engine.Input.State.BeginFrame(input, dt);
+        input.ClearEdges();
+        runtime!.Frame(dt);
     }
 
     static void Teleport(TitanControl titan, Vector2 to)

@@ -114,24 +114,10 @@ sealed class TitanRig : IDisposable
     }
 
     /// <summary>Runs frames for about that many seconds.</summary>
-    public void Run(float seconds, float dt = Dt)
-    {
-        int frames = (int)MathF.Round(seconds / dt);
-        for (int i = 0; i < frames; i++) Frame(dt);
-    }
+    public void Run(float seconds, float dt = Dt) => Stepping.Run(Frame, seconds, dt);
 
     /// <summary>Runs frames until the condition holds; fails after the time limit.</summary>
-    public float RunUntil(Func<bool> condition, float limit, float dt = Dt)
-    {
-        float t = 0f;
-        while (!condition())
-        {
-            if (t > limit) throw new Xunit.Sdk.XunitException($"condition not met within {limit} s");
-            Frame(dt);
-            t += dt;
-        }
-        return t;
-    }
+    public float RunUntil(Func<bool> condition, float limit, float dt = Dt) => Stepping.RunUntil(Frame, condition, limit, dt);
 
     public void Press(Keys key) => Input.PressKey(key);
     public void Release(Keys key) => Input.ReleaseKey(key);
