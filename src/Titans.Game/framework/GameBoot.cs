@@ -15,6 +15,7 @@ public static class GameBoot
     {
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
+        CodeWarmer.Begin();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
