@@ -24,7 +24,7 @@ public static class GameBoot
             throw new ContentException(new[] { new ContentError("build.json", 0, null, null, "scenes", "the build has no scenes") });
         string first = startScene ?? scenes[0];
         if (runtime.Registry.IndexOf(first) < 0)
-            throw new ArgumentException($"no scene named '{first}' in the build (scenes: {string.Join(", ", scenes)})");
+            throw new UnknownSceneException(first, scenes);
         runtime.LoadNow(first);
         return runtime;
     }

@@ -43,6 +43,6 @@ public sealed class BehemothIK : Component
         var goal = anim!.GetIKPosition(AvatarIKGoal.RightHand);
         if (goal == lastLogged) return;
         lastLogged = goal;
-        Log.Info($"BehemothIK: right hand goal {goal}");
+        Log.Debug($"BehemothIK: right hand goal {goal}");
     }
 }

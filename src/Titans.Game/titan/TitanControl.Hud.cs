@@ -113,7 +113,7 @@ public sealed partial class TitanControl
             ShowBullets(gun == GunType.Pistol ? int.MaxValue : left);
             if (left <= 0)
             {
-                if (myTitanSize == TitanSize.Small) Log.Info("OUT OF AMMO??");
+                if (myTitanSize == TitanSize.Small) Log.Debug("OUT OF AMMO??");
                 if (myTitanSize == TitanSize.Large) bCurrentGun = GunType.Pistol;
                 else pCurrentGun = GunType.Pistol;
                 DrawGun();
@@ -210,7 +210,7 @@ public sealed partial class TitanControl
         if (myTitanSize != TitanSize.Normal)
         {
             bool large = myTitanSize == TitanSize.Large;
-            if (!large) Log.Info("right route");
+            if (!large) Log.Debug("right route");
             var inHand = large ? bCurrentGun : pCurrentGun;
             var other = large ? (switchedGun ? bType : bType2) : (switchedGun ? pType : pType2);
             SetIcon(gunTypeBG1, inHand);
