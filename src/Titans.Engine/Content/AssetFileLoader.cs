@@ -10,7 +10,7 @@ internal static class AssetFileLoader
         {
             var file = ContentFolder.AssetsDir + "/" + name + ".json";
             var errors = new ContentErrors(file);
-            var tree = JsonTreeReader.Read(folder.Read(file), errors);
+            var tree = JsonTreeReader.Read(folder, file, errors);
             if (tree is not null) LoadFile(loader, tree, errors);
             all.AddRange(errors.All);
         }

@@ -15,6 +15,8 @@ public sealed class ContentError
     public string? Field { get; }
     /// <summary>What was expected and what was found.</summary>
     public string Message { get; }
+    /// <summary>True for a use of something that failed with its own error (a copy of a template with errors).</summary>
+    public bool FollowOn { get; init; }
 
     /// <summary>Makes an error record.</summary>
     public ContentError(string file, int line, string? objectPath, string? component, string? field, string message)

@@ -140,7 +140,7 @@ public sealed class ContentLoader
         var file = ContentFolder.ScenePath(name);
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
-        var tree = JsonTreeReader.Read(folder.Read(file), errors);
+        var tree = JsonTreeReader.Read(folder, file, errors);
         var roots = tree is null ? new List<ObjectPlan>() : new PlanParser(errors).Scene(tree, name);
         return parsedScenes[name] = new ParsedFile(file, roots, errors.All);
     }
@@ -150,7 +150,7 @@ public sealed class ContentLoader
         var names = new List<string>();
         if (!folder.Exists(ContentFolder.BuildFile)) { errors.AtFile(0, "missing: the build order file is needed"); return names; }
         var build = new ContentErrors(ContentFolder.BuildFile);
-        var tree = JsonTreeReader.Read(folder.Read(ContentFolder.BuildFile), build);
+        var tree = JsonTreeReader.Read(folder, ContentFolder.BuildFile, build);
         var list = tree is { IsObject: true } ? tree.Get("scenes") : null;
         if (tree is not null && (list is not { IsArray: true } || tree.properties!.Count != 1))
             build.AtFile(tree.line, $"expected {{ \"scenes\": [\"Init\", \"Title\", ...] }}, found {tree.Describe()}");
@@ -234,7 +234,7 @@ public sealed class ContentLoader
         var file = ContentFolder.TemplatePath(name);
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
-        var tree = JsonTreeReader.Read(folder.Read(file), errors);
+        var tree = JsonTreeReader.Read(folder, file, errors);
         var root = tree is null ? null : new PlanParser(errors).Template(tree, name);
         return parsedTemplates[name] = new ParsedFile(file, root is null ? new List<ObjectPlan>() : new List<ObjectPlan> { root }, errors.All);
     }

@@ -19,9 +19,10 @@ internal sealed class ObjectRefValue : ValuePlan
 
     public override object? Create(BuildContext ctx, GameObject? holder)
     {
-        var error = PathResolver.Resolve(path, holder, ctx.roots, out var found);
+        var error = PathResolver.Resolve(path, holder, ctx.roots, out var found, out var reached);
         if (error is not null)
         {
+            if (ctx.InsidePlaceholder(reached)) return null; // the failed template copy is reported where it is placed
             ctx.Error(line, site, holder, $"broken reference \"{path}\": {error}");
             return null;
         }

@@ -108,6 +108,7 @@ internal sealed class PlanParser
                     {
                         var component = Component(c, plan.path);
                         if (component is not null) plan.components.Add(component);
+                        else plan.lostComponent = true;
                     }
                     break;
                 case "children":
