@@ -16,6 +16,22 @@ internal static class AssetFileLoader
         }
     }
 
+    // Clips and controllers are otherwise checked when first played, far from their file; check them while it is known.
+    static bool Checked(object asset, int line, in ErrorSite site, ContentErrors errors)
+    {
+        try
+        {
+            if (asset is AnimationClip clip) clip.Validate();
+            else if (asset is AnimatorController controller) controller.Validate();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.At(line, site, e.Message);
+            return false;
+        }
+    }
+
     static void LoadFile(ContentLoader loader, JsonNode tree, ContentErrors errors)
     {
         var list = tree.IsObject ? tree.Get("assets") : null;
@@ -51,6 +67,7 @@ internal static class AssetFileLoader
             if (asset is null || errors.Count > before) continue;
             if (asset is EngineObject eo) eo.name = nameNode.text!;
             else if (asset is Material m) m.name = nameNode.text!; // named for messages, like the engine objects
+            if (!Checked(asset, valueNode.line, site, errors)) continue;
             AssetRegistry.Register(type, nameNode.text!, asset);
         }
     }
