@@ -25,7 +25,8 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(Path_)) File.Copy(Path_, Path_ + ".1", overwrite: true);
+            // Only an ordinary file is kept as the previous run's log (a link to a device would never end).
+            if (File.Exists(Path_) && new FileInfo(Path_).LinkTarget is null) File.Copy(Path_, Path_ + ".1", overwrite: true);
             writer = new StreamWriter(new FileStream(Path_, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (IsFileProblem(e))
