@@ -215,7 +215,7 @@ public sealed partial class TitanControl
             var other = large ? (switchedGun ? bType : bType2) : (switchedGun ? pType : pType2);
             SetIcon(gunTypeBG1, inHand);
             SetIcon(gunTypeBG2, other);
-            if (curvedText is not null) curvedText.text = gunNames[(int)inHand];
+            if (curvedText is not null) curvedText.text = GunNames.Display(inHand);
             if (yellow is not null && (int)inHand < gunColors.Length) yellow.color = gunColors[(int)inHand];
         }
         curvedTextAnimator?.Play(GunNameState, 0, 0f);
