@@ -54,9 +54,9 @@ internal static class AssetFileLoader
             }
             var site = new ErrorSite(nameNode.text, typeNode.text, null);
             foreach (var (key, v) in entry.properties!)
-                if (key is not ("type" or "name" or "value")) errors.At(v.line, site, $"unknown key \"{key}\" (an asset has: type, name, value)");
+                if (key is not ("type" or "name" or "value")) errors.At(v.line, site, $"unknown key {Quote.Word(key)} (an asset has: type, name, value)");
             if (!ContentTypes.TryFindAssetType(typeNode.text!, out var type, out var typeError)) { errors.At(typeNode.line, site, typeError); continue; }
-            if (!seen.Add((type, nameNode.text!))) { errors.At(nameNode.line, site, $"{type.Name} asset \"{nameNode.text}\" is defined twice"); continue; }
+            if (!seen.Add((type, nameNode.text!))) { errors.At(nameNode.line, site, $"{type.Name} asset {Quote.Word(nameNode.text)} is defined twice"); continue; }
 
             var valueNode = entry.Get("value") ?? JsonNode.Object(entry.line, new());
             if (!valueNode.IsObject) { errors.At(valueNode.line, site, $"expected \"value\": {{ fields of {type.Name} }}, found {valueNode.Describe()}"); continue; }

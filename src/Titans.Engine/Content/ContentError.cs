@@ -23,10 +23,10 @@ public sealed class ContentError
     {
         File = file;
         Line = line;
-        ObjectPath = objectPath;
-        Component = component;
-        Field = field;
-        Message = message;
+        ObjectPath = objectPath is null ? null : Quote.ControlCharacters(objectPath);
+        Component = component is null ? null : Quote.ControlCharacters(component);
+        Field = field is null ? null : Quote.ControlCharacters(field);
+        Message = Quote.ControlCharacters(message);
     }
 
     /// <summary>"file:line: Object/Path: Component.field: message".</summary>

@@ -125,7 +125,7 @@ public sealed class ContentLoader
         var file = ContentFolder.ScenePath(name);
         errors = new ContentErrors(file);
         var parsed = ParseScene(name);
-        if (parsed is null) { errors.AtFile(0, $"no scene file for \"{name}\""); return new List<GameObject>(); }
+        if (parsed is null) { errors.AtFile(0, $"no scene file for {Quote.Word(name)}"); return new List<GameObject>(); }
         errors.AddRange(parsed.errors);
         var ctx = new BuildContext(this, errors);
         var builder = new ObjectBuilder(ctx);
@@ -158,8 +158,8 @@ public sealed class ContentLoader
             foreach (var item in list.items!)
             {
                 if (!item.IsString) build.AtFile(item.line, $"expected a scene name, found {item.Describe()}");
-                else if (names.Contains(item.text!)) build.AtFile(item.line, $"scene \"{item.text}\" is listed twice");
-                else if (!folder.Exists(ContentFolder.ScenePath(item.text!))) build.AtFile(item.line, $"scene \"{item.text}\" has no file {ContentFolder.ScenePath(item.text!)}");
+                else if (names.Contains(item.text!)) build.AtFile(item.line, $"scene {Quote.Word(item.text)} is listed twice");
+                else if (!folder.Exists(ContentFolder.ScenePath(item.text!))) build.AtFile(item.line, $"scene {Quote.Word(item.text)} has no file {ContentFolder.ScenePath(item.text!)}");
                 else names.Add(item.text!);
             }
         errors.AddRange(build.All);
@@ -176,7 +176,7 @@ public sealed class ContentLoader
         if (templates.TryGetValue(name, out var built)) return built;
         if (failedTemplates.TryGetValue(name, out var failed))
         {
-            problem = $"template \"{name}\" has errors (listed under {ContentFolder.TemplatePath(name)})";
+            problem = $"template {Quote.Word(name)} has errors (listed under {ContentFolder.TemplatePath(name)})";
             inner = failed;
             return null;
         }
@@ -185,18 +185,18 @@ public sealed class ContentLoader
         {
             // A reference to a template under construction is fine (its objects exist); a copy of it would never end.
             if (!forCopy && buildingRoots.TryGetValue(name, out var partial)) return partial;
-            problem = $"template \"{name}\" contains a copy of itself ({string.Join(" > ", building.GetRange(depth, building.Count - depth))} > {name})";
+            problem = $"template {Quote.Word(name)} contains a copy of itself ({string.Join(" > ", building.GetRange(depth, building.Count - depth))} > {name})";
             return null;
         }
         var parsed = ParseTemplate(name);
         if (parsed is null)
         {
-            problem = $"unknown template \"{name}\" (templates: {string.Join(", ", folder.Names(ContentFolder.TemplatesDir))})";
+            problem = $"unknown template {Quote.Word(name)} (templates: {string.Join(", ", folder.Names(ContentFolder.TemplatesDir))})";
             return null;
         }
         var root = BuildTemplate(name, parsed, out var errors);
         if (root is not null) return root;
-        problem = $"template \"{name}\" has errors (listed under {parsed.file})";
+        problem = $"template {Quote.Word(name)} has errors (listed under {parsed.file})";
         inner = errors;
         return null;
     }

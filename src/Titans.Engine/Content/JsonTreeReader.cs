@@ -85,7 +85,7 @@ internal static class JsonTreeReader
                     var value = ReadValue(ref reader, lines, errors);
                     bool duplicate = false;
                     foreach (var p in props) if (p.Key == key) duplicate = true;
-                    if (duplicate) errors.AtFile(keyLine, $"key \"{key}\" is given twice in the same object");
+                    if (duplicate) errors.AtFile(keyLine, $"key {Quote.Word(key)} is given twice in the same object");
                     else props.Add(new(key, value));
                 }
                 return JsonNode.Object(line, props);

@@ -91,7 +91,7 @@ internal sealed class ObjectBuilder
         if (o.childPath.Length > 0)
         {
             var error = PathResolver.Resolve("./" + o.childPath, copy, ctx.roots, out var found);
-            if (error is not null) { ctx.Error(o.field.line, o.field.site, copy, $"\"set\" path \"{o.childPath}\": {error}"); return; }
+            if (error is not null) { ctx.Error(o.field.line, o.field.site, copy, $"\"set\" path {Quote.Word(o.childPath)}: {error}"); return; }
             target = found!;
         }
         var component = target.GetComponent(o.componentType);

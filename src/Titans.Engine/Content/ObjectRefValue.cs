@@ -23,9 +23,9 @@ internal sealed class ObjectRefValue : ValuePlan
         if (error is not null)
         {
             if (ctx.InsidePlaceholder(reached)) return null; // the failed template copy is reported where it is placed
-            ctx.Error(line, site, holder, $"broken reference \"{path}\": {error}");
+            ctx.Error(line, site, holder, $"broken reference {Quote.Word(path)}: {error}");
             return null;
         }
-        return ctx.As(found!, target, line, site, holder, $"\"{path}\"");
+        return ctx.As(found!, target, line, site, holder, $"{Quote.Word(path)}");
     }
 }

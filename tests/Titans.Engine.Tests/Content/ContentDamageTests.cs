@@ -87,6 +87,19 @@ public class ContentDamageTests : IDisposable
         Assert.Contains("no object 'Nope' under 'B'", errors[1].ToString());
     }
 
+    [Fact]
+    public void A_bad_word_in_content_is_quoted_short_with_its_control_characters_escaped()
+    {
+        var word = "Bad\u001b[2J" + new string('q', 300);
+        content.Build("Level").Scene("Level", "{ \"scene\": \"Level\", \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \""
+                                              + word.Replace("\u001b", "\\u001b") + "\" } ] } ] }");
+        var line = Assert.Single(content.Problems().Errors).ToString();
+        Assert.Contains("unknown component type \"Bad\\u001b[2J", line);
+        Assert.DoesNotContain('\u001b', line);
+        Assert.Contains("... (307 characters)", line);
+        Assert.True(line.Length < 200, line);
+    }
+
     [Theory]
     [InlineData("""{ "type": "AnimationClip", "name": "Walk", "value": { "curves": [ { "path": "Arm", "property": "RotationZ", "keys": [ { "time": 0.5, "value": 1 }, { "time": 0.2, "value": 0 } ] } ] } }""",
                 "key 1 at 0.2 s is not after key 0 at 0.5 s")]
