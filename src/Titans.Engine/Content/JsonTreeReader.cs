@@ -51,6 +51,17 @@ internal static class JsonTreeReader
         }
     }
 
+    /// <summary>The text of a file that other readers parse (physics.json), checked to be UTF-8 like every content file;
+    /// throws a <see cref="ContentException"/> naming <paramref name="name"/> and the line of a bad byte.</summary>
+    public static string ReadText(string path, string name)
+    {
+        var errors = new ContentErrors(name);
+        var span = new ReadOnlySpan<byte>(File.ReadAllBytes(path));
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[3..];
+        if (!CheckUtf8(span, new LineTable(span), errors)) errors.ThrowIfAny();
+        return Encoding.UTF8.GetString(span);
+    }
+
     // The whole file must be UTF-8: a bad byte inside a string would otherwise only fail when the string is read.
     static bool CheckUtf8(ReadOnlySpan<byte> text, in LineTable lines, ContentErrors errors)
     {

@@ -35,7 +35,7 @@ public static class GameBoot
         LayerMask.ResetNames();
         Physics2D.ResetSettings();
         var path = Path.Combine(contentRoot, "physics.json");
-        if (File.Exists(path)) Physics2D.LoadLayerMatrix(File.ReadAllText(path), "physics.json");
+        if (File.Exists(path)) Physics2D.LoadLayerMatrix(ContentText.Read(path, "physics.json"), "physics.json");
     }
 
     /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>

@@ -23,13 +23,24 @@ public sealed class ContentFuzzTests : IDisposable
     {
         this.output = output;
         CopyFolder(ContentRoot.Path_, root);
+        GameBoot.RegisterGeneratedAssets();
+        LoadLayerTable(ContentRoot.Path_);
     }
 
     public void Dispose()
     {
         Directory.Delete(root, recursive: true);
-        // Damaged asset files registered damaged assets; the real ones go back for the tests after this one.
+        // Damaged files registered damaged assets and layers; the real ones go back for the tests after this one.
+        LoadLayerTable(ContentRoot.Path_);
         new ContentLoader(ContentRoot.Path_).LoadAssets();
+    }
+
+    static void LoadLayerTable(string folder)
+    {
+        LayerMask.ResetNames();
+        Physics2D.ResetSettings();
+        var path = Path.Combine(folder, "physics.json");
+        Physics2D.LoadLayerMatrix(ContentText.Read(path, "physics.json"), "physics.json");
     }
 
     enum Damage { DeleteField, WrongType, Truncate, InvalidBytes, UnknownName, Cycle }
@@ -45,7 +56,7 @@ public sealed class ContentFuzzTests : IDisposable
         var rng = new Random(seed);
         var files = ContentFiles();
         var damages = Enum.GetValues<Damage>();
-        GameBoot.RegisterGeneratedAssets();
+        new ContentLoader(root).ValidateAll(); // whole before any damage, so every error below comes from the damage
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < count; i++)
         {
@@ -56,7 +67,11 @@ public sealed class ContentFuzzTests : IDisposable
             var damaged = Apply(damage, file, original, rng, out var what);
             File.WriteAllBytes(full, damaged);
             try { Check(file, damage, $"#{i} {file}: {what}"); }
-            finally { File.WriteAllBytes(full, original); }
+            finally
+            {
+                File.WriteAllBytes(full, original);
+                if (file == "physics.json") LoadLayerTable(root);
+            }
         }
         output.WriteLine($"{count} damaged files (seed {seed}) in {clock.ElapsedMilliseconds} ms");
     }
@@ -66,6 +81,7 @@ public sealed class ContentFuzzTests : IDisposable
         ContentException problems;
         try
         {
+            if (file == "physics.json") LoadLayerTable(root); // the layers, which every other file names
             new ContentLoader(root).ValidateAll();
             Assert.False(BreaksTheFileItself(damage), what + ": loaded without an error");
             return;
@@ -190,7 +206,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     static List<string> ContentFiles()
     {
-        var files = new List<string> { "build.json" };
+        var files = new List<string> { "build.json", "physics.json" };
         foreach (var dir in new[] { "scenes", "templates", "assets" })
             foreach (var f in Directory.GetFiles(Path.Combine(ContentRoot.Path_, dir), "*.json"))
                 files.Add(dir + "/" + Path.GetFileName(f));
