@@ -58,17 +58,23 @@ internal static class AssetFileLoader
             if (!ContentTypes.TryFindAssetType(typeNode.text!, out var type, out var typeError)) { errors.At(typeNode.line, site, typeError); continue; }
             if (!seen.Add((type, nameNode.text!))) { errors.At(nameNode.line, site, $"{type.Name} asset {Quote.Word(nameNode.text)} is defined twice"); continue; }
 
-            var valueNode = entry.Get("value") ?? JsonNode.Object(entry.line, new());
-            if (!valueNode.IsObject) { errors.At(valueNode.line, site, $"expected \"value\": {{ fields of {type.Name} }}, found {valueNode.Describe()}"); continue; }
-            int before = errors.Count;
-            var plan = values.Record(valueNode, type, site);
-            if (plan is null) continue;
-            var asset = plan.Create(ctx, null);
-            if (asset is null || errors.Count > before) continue;
-            if (asset is EngineObject eo) eo.name = nameNode.text!;
-            else if (asset is Material m) m.name = nameNode.text!; // named for messages, like the engine objects
-            if (!Checked(asset, valueNode.line, site, errors)) continue;
-            AssetRegistry.Register(type, nameNode.text!, asset);
+            var asset = Build(entry, type, nameNode.text!, site, values, ctx, errors);
+            if (asset is not null) AssetRegistry.Register(type, nameNode.text!, asset);
+            else loader.MarkAssetFailed(type, nameNode.text!, errors.file); // its uses are not reported again
         }
+    }
+
+    static object? Build(JsonNode entry, Type type, string name, in ErrorSite site, ValueParser values, BuildContext ctx, ContentErrors errors)
+    {
+        var valueNode = entry.Get("value") ?? JsonNode.Object(entry.line, new());
+        if (!valueNode.IsObject) { errors.At(valueNode.line, site, $"expected \"value\": {{ fields of {type.Name} }}, found {valueNode.Describe()}"); return null; }
+        int before = errors.Count;
+        var plan = values.Record(valueNode, type, site);
+        if (plan is null) return null;
+        var asset = plan.Create(ctx, null);
+        if (asset is null || errors.Count > before) return null;
+        if (asset is EngineObject eo) eo.name = name;
+        else if (asset is Material m) m.name = name; // named for messages, like the engine objects
+        return Checked(asset, valueNode.line, site, errors) ? asset : null;
     }
 }

@@ -24,6 +24,12 @@ internal sealed class BuildContext
     public void Error(int line, in ErrorSite site, GameObject? holder, string message)
         => errors.At(line, holder is null ? site : site.On(holder.Path), message);
 
+    /// <summary>Names a failed asset once per file, at its first use, as a follow-on of its own error.</summary>
+    public void FailedAsset(int line, in ErrorSite site, GameObject? holder, string message, Type type, string name)
+    {
+        if (reportedTemplates.Add("asset:" + type.FullName + ":" + name)) FollowOn(line, site, holder, message, true);
+    }
+
     void FollowOn(int line, in ErrorSite site, GameObject? holder, string message, bool followOn)
         => errors.At(line, holder is null ? site : site.On(holder.Path), message, followOn);
 

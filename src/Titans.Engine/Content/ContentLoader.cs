@@ -40,6 +40,18 @@ public sealed class ContentLoader
     readonly List<string> building = new();
     readonly Dictionary<string, GameObject> buildingRoots = new(StringComparer.Ordinal);
     IReadOnlyList<ContentError>? assetErrors;
+    // Assets whose definition failed, with the file that reports it: a use of one is not another error.
+    readonly Dictionary<(Type, string), string> failedAssets = new();
+
+    internal void MarkAssetFailed(Type type, string name, string file) => failedAssets[(type, name)] = file;
+
+    /// <summary>The file reporting a failed asset of that type and name, or null when it did not fail.</summary>
+    internal string? FailedAssetFile(Type type, string name)
+    {
+        foreach (var ((t, n), file) in failedAssets)
+            if (n == name && (t.IsAssignableFrom(type) || type.IsAssignableFrom(t))) return file;
+        return null;
+    }
 
     /// <summary>A loader for the content folder at <paramref name="root"/>.</summary>
     public ContentLoader(string root) => folder = new ContentFolder(root);

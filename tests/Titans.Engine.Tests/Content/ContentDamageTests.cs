@@ -73,6 +73,24 @@ public class ContentDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_asset_is_named_once_per_file_that_uses_it()
+    {
+        content.Build("Level")
+            .Assets("probes", """{ "assets": [ { "type": "ProbeAsset", "name": "Ice", "value": { "friction": "slippery" } } ] }""")
+            .Scene("Level", """
+                { "scene": "Level", "objects": [
+                  { "name": "A", "components": [ { "type": "ContentProbe", "asset": "Ice" } ] },
+                  { "name": "B", "components": [ { "type": "ContentProbe", "asset": "Ice" } ] },
+                  { "name": "C", "components": [ { "type": "ContentProbe", "asset": { "asset": "Ice" } } ] } ] }
+                """);
+        var errors = content.Problems().Errors;
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("assets/probes.json:1: Ice: ProbeAsset.friction: expected a number", errors[0].ToString());
+        Assert.Contains("ProbeAsset asset \"Ice\" has errors (listed under assets/probes.json)", errors[1].ToString());
+        Assert.True(errors[1].FollowOn);
+    }
+
+    [Fact]
     public void A_component_that_failed_is_not_reported_again_by_references_to_it()
     {
         content.Build("Level").Scene("Level", """
