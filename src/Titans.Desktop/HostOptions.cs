@@ -92,7 +92,7 @@ public sealed class HostOptions
                 case "--bench": o.Bench = true; break;
                 case "--bench-frames": o.BenchFrames = NextInt(1); break;
                 case "--input": o.InputScript = PathSwitches.ExistingFile(a, Next()); break;
-                case "--data": o.DataFolder = Next(); break;
+                case "--data": o.DataFolder = PathSwitches.FolderToMake(a, Next()); break;
                 case "--content": o.ContentFolder = PathSwitches.ExistingFolder(a, Next()); break;
                 case "--dump": o.Dump.Add(Next()); break;
                 case "--prefs-stress": o.PrefsStress = Next(); break;

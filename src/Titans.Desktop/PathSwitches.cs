@@ -14,6 +14,15 @@ public static class PathSwitches
         return path;
     }
 
+    /// <summary>A folder that is made when missing (--data): not a file, nor below one.</summary>
+    public static string FolderToMake(string name, string path)
+    {
+        if (path.Length == 0) throw new ArgumentException($"{name} needs a folder name");
+        for (var dir = Path.GetFullPath(path); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            if (File.Exists(dir)) throw new ArgumentException($"{name} needs a folder, but {Quote.Word(dir)} is a file");
+        return path;
+    }
+
     /// <summary>A file that must exist (--input).</summary>
     public static string ExistingFile(string name, string path)
     {

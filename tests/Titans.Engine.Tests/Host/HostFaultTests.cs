@@ -19,6 +19,8 @@ public class HostFaultTests : IDisposable
         { "--input", ".", "is a folder" },
         { "--input", "missing/run.txt", "the folder of" },
         { "--screenshot", ".", "is a folder" },
+        { "--screenshot", "file.txt/shot.png", "is a file" },
+        { "--data", "file.txt", "needs a folder" },
         { "--scene", "Nowhere", "no scene named \"Nowhere\"" },
     };
 
