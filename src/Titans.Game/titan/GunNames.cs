@@ -3,7 +3,7 @@ namespace Titans.Game.Titan;
 /// <summary>The guns' names as the HUD shows them to players ("Machine Gun", where the code says MachineGun).</summary>
 public static class GunNames
 {
-    // Indexed by GunType; the short forms players know from other games stay short.
+    // Indexed by GunType; BR and SMG are what players call those guns.
     static readonly string[] display =
     {
         "Pistol", "Cannon", "Machine Gun", "Laser", "BR", "Spread", "Homing", "SMG", "Stun", "Shotgun",
