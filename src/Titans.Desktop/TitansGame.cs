@@ -151,7 +151,9 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
     void Fail(Exception e)
     {
         Failure = e;
-        Log.Error("the game stopped: " + e);
+        // Bad content, a bad scene name or a bad script line is the user's to fix: its message says where, without a stack trace.
+        bool expected = e is Titans.Engine.Content.ContentException or UnknownSceneException or FormatException or FileNotFoundException;
+        Log.Error(expected ? e.Message : "the game stopped: " + e);
         Exit();
     }
 
