@@ -11,7 +11,7 @@ public sealed class Init : Component
 
     protected override void OnEnable()
     {
-        Log.Info("Init: enabled, watching scene loads");
+        Log.Debug("Init: enabled, watching scene loads");
         // It lives for the whole run, so it never lets go of the event.
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
@@ -25,5 +25,5 @@ public sealed class Init : Component
     }
 
     /// <summary>Notes a finished scene load in the log.</summary>
-    public void OnSceneLoaded(Scene scene) => Log.Info("OnSceneLoaded: " + scene.name);
+    public void OnSceneLoaded(Scene scene) => Log.Debug("OnSceneLoaded: " + scene.name);
 }
