@@ -302,6 +302,7 @@ public sealed partial class TitanControl : Component
         currentState?.OnStateExit();
         currentState = state;
         gameObject.name = state.ObjectName;
+        rb.gravityScale = state.GravityScale;
         state.OnStateEnter();
     }
 
@@ -318,7 +319,7 @@ public sealed partial class TitanControl : Component
         }
         if (ft == FloorType.lava) smokeParticleSystem?.ParticleStart();
         else smokeParticleSystem?.ParticleStop();
-        rb.gravityScale = gravityScale;
+        rb.gravityScale = currentState?.GravityScale ?? gravityScale;
     }
 
     void CopyFloor(Floor f)
