@@ -193,6 +193,22 @@ public class NormalStateTests : IDisposable
         Assert.Equal(after, titan.hoverTimer, 2);
     }
 
+    [Theory]
+    [InlineData(Keys.Left, -1)]   // the way the Titan is steered
+    [InlineData(Keys.A, -1)]
+    [InlineData(Keys.Right, 1)]
+    [InlineData(Keys.None, 1)]    // right when it is not steered
+    public void A_keyboard_dash_goes_the_way_the_Titan_is_steered(Keys steer, int side)
+    {
+        StandingTitan();
+        if (steer != Keys.None) rig.Press(steer);
+        rig.Frame();
+        rig.Press(Keys.LeftShift);
+        rig.Frame();
+        rig.Frame();
+        Assert.Equal(new Vector2(side * 1.8f * 12f, 0f), rig.Velocity);
+    }
+
     [Fact]
     public void The_first_dash_comes_at_once_and_every_later_one_waits_the_cool_down()
     {
