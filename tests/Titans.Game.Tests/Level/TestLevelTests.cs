@@ -97,6 +97,23 @@ public class TestLevelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Behemoth", 193f)]
+    [InlineData("Phoenix", 193.5f)]
+    [InlineData("Behemoth", 186f)]
+    public void A_Titan_dropping_into_the_chasm_by_either_bank_dies_in_it_and_never_leaves_the_level(string name, float x)
+    {
+        var titan = Boot(name);
+        Teleport(titan, new Vector2(x, 1.5f));
+        titan.rb.velocity = new Vector2(4f, 0f); // still moving towards the far bank
+        float lowest = float.MaxValue;
+        Stepping.RunUntil(dt => { Frame(dt); lowest = MathF.Min(lowest, titan.transform.position.Y); }, () => titan.isDying, 3f, Dt, "death in the chasm");
+        Run(1f);
+        lowest = MathF.Min(lowest, titan.transform.position.Y);
+        Assert.InRange(lowest, -16f, 2f); // no further down than the chasm's floor
+        Assert.InRange(titan.transform.position.X, 183f, 195f);
+    }
+
+    [Theory]
     [InlineData("Behemoth", 140f, "Lava", FloorType.lava)]
     [InlineData("Phoenix", 101f, "Water", FloorType.water)]
     [InlineData("Behemoth", 122f, "Quicksand", FloorType.sand)]
