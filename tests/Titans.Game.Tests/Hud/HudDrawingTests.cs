@@ -46,6 +46,31 @@ public class HudDrawingTests : IDisposable
     }
 
     [Fact]
+    public void The_death_notice_darkens_the_screen_while_the_Titan_is_down_and_clears_after()
+    {
+        var go = new Engine.GameObject("DeathNotice");
+        go.transform.SetParent(hud.Canvas.transform, false);
+        var shade = go.AddComponent<Engine.Image>();
+        shade.color = new Color(26, 5, 8, 200);
+        var notice = go.AddComponent<DeathNotice>();
+        notice.shade = shade;
+        var titan = hud.Start(TitanSize.Large);
+        hud.Run(0.2f);
+        Assert.False(shade.enabled);
+
+        titan.ApplyDamage(5000);
+        hud.Run(1.5f);
+        Assert.True(shade.enabled);
+        Assert.Equal(200, shade.color.A);
+        Assert.Equal(new Color(26, 5, 8), new Color(shade.color.R, shade.color.G, shade.color.B));
+
+        hud.Run(2f); // standing again
+        Assert.False(titan.isDying);
+        Assert.Equal(0f, notice.Shown);
+        Assert.False(shade.enabled);
+    }
+
+    [Fact]
     public void After_damage_the_bar_eases_down_and_its_frame_shakes_until_the_bar_has_caught_up()
     {
         var titan = hud.Start(TitanSize.Large);
