@@ -29,6 +29,8 @@ internal static class DefaultAxes
             Analog = [AnalogSource.RightTrigger],
         }),
         ("Special", new AxisBindings { PositiveKeys = [Keys.V], PositivePad = PadButtons.Y }),
+        // Confirms the focused menu button: Return, or A on a gamepad.
+        ("Submit", new AxisBindings { PositiveKeys = [Keys.Enter], PositivePad = PadButtons.A }),
         // The pause key: Escape, or Start on a gamepad.
         ("Cancel", new AxisBindings { PositiveKeys = [Keys.Escape], PositivePad = PadButtons.Start }),
         // The right stick alone, for aiming on a gamepad.
