@@ -6,7 +6,7 @@ namespace Titans.Game.Framework;
 
 /// <summary>Keyboard and gamepad use of a menu's buttons: Up and Down (or the d-pad and the left stick) move the
 /// focus, Return (or A) presses the focused button. The mouse over a button moves the focus there, so the button the
-/// mouse points at and the focused one are always the same and look the same (the highlighted tint, a little larger).</summary>
+/// mouse comes onto becomes the focused one, and both look the same (the highlighted tint, a little larger).</summary>
 /// <remarks>The buttons are the active ones below this object, top to bottom in hierarchy order, found each time the
 /// menu shows; the first has the focus then. Works while the game is paused.</remarks>
 public sealed class MenuNavigation : Component
@@ -20,6 +20,7 @@ public sealed class MenuNavigation : Component
     readonly List<Button> buttons = new();
     int focus = -1;
     int lastStep;
+    int hovered = -1;
     bool fresh;
 
     /// <summary>The focused button, or null.</summary>
@@ -35,6 +36,7 @@ public sealed class MenuNavigation : Component
         buttons.Clear();
         gameObject.GetComponentsInChildren(buttons);
         lastStep = 0;
+        hovered = -1;
         FocusOn(FirstInteractable());
     }
 
@@ -49,7 +51,13 @@ public sealed class MenuNavigation : Component
         if (fresh) Gather();
         FollowMouse();
         int step = StepAsked();
-        if (step != 0) FocusOn(Next(step));
+        if (step != 0)
+        {
+            // The keys take over from the mouse: the button it rests on stops looking lit until it comes back.
+            if (hovered >= 0) buttons[hovered].OnPointerExit(null!);
+            hovered = -1;
+            FocusOn(Next(step));
+        }
         var b = Focused;
         bool alt = Input.GetKey(Keys.LeftAlt) || Input.GetKey(Keys.RightAlt); // Alt+Return is fullscreen
         if (b is not null && !alt && Input.GetButtonDown("Submit") && b.IsInteractable()) b.onClick.Invoke();
@@ -65,10 +73,14 @@ public sealed class MenuNavigation : Component
         return step;
     }
 
+    // The mouse takes the focus when it comes onto a button; resting there, it leaves the keys free to move it on.
     void FollowMouse()
     {
+        int under = -1;
         for (int i = 0; i < buttons.Count; i++)
-            if (i != focus && buttons[i].IsHighlighted()) { FocusOn(i); return; }
+            if (buttons[i].IsHighlighted()) { under = i; break; }
+        if (under != hovered && under >= 0) FocusOn(under);
+        hovered = under;
     }
 
     int FirstInteractable()
