@@ -49,6 +49,8 @@ public static class SoakRunner
     /// <summary>The bytes still reachable after a full, compacting, blocking collection, in megabytes.</summary>
     public static double LiveHeapMegabytes()
     {
+        // Large buffers (sounds, meshes) are compacted too, so free gaps between them do not count as kept.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
