@@ -149,4 +149,20 @@ public class PauseMenuContentTests : IDisposable
         TapPad(PadButtons.A);
         Assert.False(GVars.paused);
     }
+
+    [Fact]
+    public void The_mouse_coming_onto_a_button_takes_the_focus_and_the_keys_take_it_back()
+    {
+        var g = Globals;
+        TapEscape();
+        var title = g.pauseCanvas!.GetComponentsInChildren<Button>()[^1]; // the title-screen button, last in the panel
+        title.OnPointerEnter(null!); // the router's word that the mouse came onto it
+        Run(1);
+        Assert.Same(title, Focused(g.pauseCanvas));
+
+        Tap(Keys.Up);
+        Assert.Equal("Options", Focused(g.pauseCanvas).name);
+        Assert.False(title.IsHighlighted()); // one lit button at a time
+        Assert.False(title.IsFocused());
+    }
 }
