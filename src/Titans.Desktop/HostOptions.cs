@@ -32,13 +32,15 @@ public sealed class HostOptions
     public string? PrefsStress;
     /// <summary>Write the developers' debug lines to the log and standard output.</summary>
     public bool DebugLog;
+    /// <summary>Seconds of game time a soak run lasts: random input at fixed frames, headless (0: no soak).</summary>
+    public int SoakSeconds;
     /// <summary>Frames measured by --bench after the warm-up.</summary>
     public int BenchFrames = 600;
     /// <summary>Frames of warm-up before --bench measures.</summary>
     public int BenchWarmup = 120;
 
     /// <summary>True when nobody is at the keyboard: the run ends by itself.</summary>
-    public bool Automated => Frames > 0 || Bench || InputScript is not null || Screenshot is not null;
+    public bool Automated => Frames > 0 || Bench || InputScript is not null || Screenshot is not null || SoakSeconds > 0;
 
     /// <summary>The usage text printed by --help and after a bad switch.</summary>
     public const string Usage = """
@@ -56,6 +58,8 @@ public sealed class HostOptions
           --content DIR       folder of the content files
           --dump NAME         print the position of an object when the run ends (repeatable)
           --debug-log         also write the developers' debug lines (off: warnings and errors only)
+          --soak SECONDS      play the scene with random input for that much game time, headless, and print
+                              the live heap after a full collection at the start and the end
         """;
 
     /// <summary>Parses the switches; throws <see cref="ArgumentException"/> naming the bad one.</summary>
@@ -95,6 +99,7 @@ public sealed class HostOptions
                 case "--data": o.DataFolder = PathSwitches.FolderToMake(a, Next()); break;
                 case "--content": o.ContentFolder = PathSwitches.ExistingFolder(a, Next()); break;
                 case "--dump": o.Dump.Add(Next()); break;
+                case "--soak": o.SoakSeconds = NextInt(1); o.Headless = true; break;
                 case "--prefs-stress": o.PrefsStress = Next(); break;
                 case "--size":
                 {
@@ -112,6 +117,8 @@ public sealed class HostOptions
         }
         if (o.Headless && o.Screenshot is not null)
             throw new ArgumentException("--screenshot draws a frame, so it cannot be combined with --headless (it works without a display)");
+        if (o.SoakSeconds > 0 && (o.Bench || o.InputScript is not null || o.Frames > 0))
+            throw new ArgumentException("--soak plays its own random input for its own length, so it cannot be combined with --bench, --input or --frames");
         return o;
     }
 

@@ -44,7 +44,11 @@ GameRuntime Boot() => GameBoot.Start(contentRoot, options.Scene);
 int exitCode = 0;
 try
 {
-    if (options.Headless)
+    if (options.SoakSeconds > 0)
+    {
+        SoakRunner.Run(new GameSession(Boot(), options), options.SoakSeconds);
+    }
+    else if (options.Headless)
     {
         var session = new GameSession(Boot(), options);
         HeadlessRunner.Run(session);

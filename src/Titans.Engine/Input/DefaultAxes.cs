@@ -28,8 +28,14 @@ internal static class DefaultAxes
             PositivePad = PadButtons.X | PadButtons.RightTrigger,
             Analog = [AnalogSource.RightTrigger],
         }),
+        ("Special", new AxisBindings { PositiveKeys = [Keys.V], PositivePad = PadButtons.Y }),
+        // Confirms the focused menu button: Return, or A on a gamepad.
+        ("Submit", new AxisBindings { PositiveKeys = [Keys.Enter], PositivePad = PadButtons.A }),
         // The pause key: Escape, or Start on a gamepad.
         ("Cancel", new AxisBindings { PositiveKeys = [Keys.Escape], PositivePad = PadButtons.Start }),
+        // The right stick alone, for aiming on a gamepad.
+        ("Aim X", new AxisBindings { Analog = [AnalogSource.RightStickX] }),
+        ("Aim Y", new AxisBindings { Analog = [AnalogSource.RightStickY] }),
         ("Mouse X", new AxisBindings { Analog = [AnalogSource.MouseX, AnalogSource.RightStickX] }),
         ("Mouse Y", new AxisBindings { Analog = [AnalogSource.MouseY, AnalogSource.RightStickY] }),
     ];

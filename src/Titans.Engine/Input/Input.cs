@@ -6,7 +6,7 @@ namespace Titans.Engine;
 
 /// <summary>
 /// The game's view of keyboard, mouse, touches, gamepad and named axes ("Horizontal", "Vertical", "Jump", "Dash",
-/// "Fire1", "Cancel", "Mouse X", "Mouse Y"). Every member reads the current <see cref="State"/>, which the frame loop fills
+/// "Fire1", "Special", "Submit", "Cancel", "Aim X", "Aim Y", "Mouse X", "Mouse Y"). Every member reads the current <see cref="State"/>, which the frame loop fills
 /// once at the start of each frame. Positions are game-screen pixels with the origin at the bottom left.
 /// </summary>
 public static class Input

@@ -8,7 +8,7 @@ public sealed class ColorBlock
 {
     /// <summary>At rest.</summary>
     public Color normalColor = Color.White;
-    /// <summary>With the mouse over it.</summary>
+    /// <summary>With the mouse over it, or focused from the keyboard or a gamepad.</summary>
     public Color highlightedColor = new(245, 245, 245, 255);
     /// <summary>While pressed.</summary>
     public Color pressedColor = new(200, 200, 200, 255);

@@ -15,12 +15,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     int pressCount;
     bool hovered;
+    bool focused;
 
     /// <summary>True while at least one pointer presses the control.</summary>
     public bool IsPressed() => pressCount > 0 && isActiveAndEnabled;
 
     /// <summary>True while the mouse is over the control.</summary>
     public bool IsHighlighted() => hovered && isActiveAndEnabled;
+
+    /// <summary>True while keyboard or gamepad navigation rests on the control; it then looks as with the mouse over it.</summary>
+    public bool IsFocused() => focused && isActiveAndEnabled;
+
+    /// <summary>Puts the keyboard and gamepad focus on the control, or takes it away.</summary>
+    public void SetFocused(bool value) => focused = value;
 
     /// <summary>True when pointers can use the control now: enabled, active and interactable.</summary>
     public bool IsInteractable() => interactable && isActiveAndEnabled;
@@ -35,6 +42,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         pressCount = 0;
         hovered = false;
+        focused = false;
     }
 
     /// <summary>The tint for the current state.</summary>
@@ -44,7 +52,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             if (!interactable || !isActiveAndEnabled) return colors.disabledColor;
             if (pressCount > 0) return colors.pressedColor;
-            return hovered ? colors.highlightedColor : colors.normalColor;
+            return hovered || focused ? colors.highlightedColor : colors.normalColor;
         }
     }
 

@@ -46,7 +46,13 @@ public sealed class Bullet : Component
     /// <summary>Radius of a bomb's blast.</summary>
     public const float BlastRadius = 3f;
 
+    /// <summary>Seconds a flying bullet may stay out of every camera's view before it switches off. A bullet fired
+    /// where no camera looks (the Titan off screen) never leaves the view, so it would otherwise fly on for ever and
+    /// the pool would make a new copy for every later shot.</summary>
+    public const float UnseenLimit = 2f;
+
     static readonly Random random = new();
+    float unseen;
     int floorLayer, stalactiteLayer, enemyLayer;
     static readonly Collider2D[] blastHits = new Collider2D[64];
 
@@ -83,6 +89,7 @@ public sealed class Bullet : Component
         float s = sizeMultiplier == 0f ? BaseScale : BaseScale * sizeMultiplier;
         transform.localScale = new Vector3(s);
         extraAngularVelocity = 0f;
+        unseen = 0f;
         CancelInvoke(nameof(TurnOff)); // a call left from the copy's last flight must not end this one
     }
 
@@ -98,6 +105,16 @@ public sealed class Bullet : Component
 
     protected override void Update()
     {
+        if (meshRenderer is not null)
+        {
+            unseen = meshRenderer.isVisible ? 0f : unseen + Time.deltaTime;
+            // A shell lobbed out of sight may still come down on something.
+            if (unseen > (bomb ? 3f * UnseenLimit : UnseenLimit))
+            {
+                TurnOff();
+                return;
+            }
+        }
         // A spent bullet waits at rest for its switch-off; only a bullet still flying steers.
         if (!homing || (col is not null && !col.enabled)) return;
         extraAngularVelocity += Time.deltaTime;

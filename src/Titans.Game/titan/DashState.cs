@@ -33,11 +33,20 @@ public sealed class DashState : State
         dashTime = character.dashTime;
         dashReset = character.dashReset;
         moveSpeed = character.moveSpeed;
-        dashX = Input.GetAxisRaw("Dash");
+        dashX = DashDirection(character);
         dashTimer = dashTime;
         // Every later normal state waits this long before the next dash.
         character.canDash = dashReset;
         Log.Debug("call once");
+    }
+
+    // The dash key only says "dash"; with keyboard or gamepad the way is the way the Titan is steered, right when it
+    // is not steered. On touch the dash axis alone decides, as the stick has no dash.
+    static float DashDirection(TitanControl titan)
+    {
+        float dash = Input.GetAxisRaw("Dash");
+        if (!titan.PCControl) return dash;
+        return Input.GetAxisRaw("Horizontal") < 0f ? -MathF.Abs(dash) : MathF.Abs(dash);
     }
 
     /// <inheritdoc/>

@@ -15,7 +15,8 @@ public sealed partial class NormalState
         if (character.special1Timer >= 1f)
         {
             if (button is not null && !button.gameObject.activeSelf) button.gameObject.SetActive(true);
-            if (button is not null && button.tap) StartSpecial();
+            // The special key (V, or Y on a gamepad) works with keyboard and gamepad play, where the button is out of reach.
+            if ((button is not null && button.tap) || (character.PCControl && Input.GetButtonDown("Special"))) StartSpecial();
         }
         else if (button is not null && button.gameObject.activeSelf)
         {

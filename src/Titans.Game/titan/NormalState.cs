@@ -81,6 +81,10 @@ public sealed partial class NormalState : State
     internal float DashCoolDown => canDash;
 
     /// <inheritdoc/>
+    /// <remarks>Phoenix's hover holds it weightless; otherwise the floor's gravity.</remarks>
+    public override float GravityScale => canHover ? 0f : character.gravityScale;
+
+    /// <inheritdoc/>
     public override void OnStateEnter()
     {
         rb = character.rb;
@@ -216,7 +220,8 @@ public sealed partial class NormalState : State
         {
             character.hoverTimer -= dt * HoverDrain;
             rb.gravityScale = 0f;
-            float lift = character.PCControl ? Input.GetAxis("Vertical") : character.moveStickPos.Y;
+            // The stick's offset reaches 20; scaled to the keyboard axis's −1 to 1 so both lift alike.
+            float lift = character.PCControl ? Input.GetAxis("Vertical") : character.moveStickPos.Y / TitanControl.StickReach;
             rb.AddForce(new Vector2(0f, HoverForce * lift));
             if (anim is not null)
             {

@@ -26,6 +26,11 @@ public abstract class State
     /// <summary>Late tick.</summary>
     public abstract void LateTick();
 
+    /// <summary>The gravity scale the Titan's body has in this state; the controller sets it on entry and on every
+    /// floor change, so no state inherits the gravity of the one before it (a hover's zero, say). By default the
+    /// floor's own gravity.</summary>
+    public virtual float GravityScale => character.gravityScale;
+
     /// <summary>Runs when the controller switches to this state.</summary>
     public virtual void OnStateEnter() { }
 

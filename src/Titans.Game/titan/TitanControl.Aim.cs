@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
 
 namespace Titans.Game.Titan;
@@ -13,8 +14,10 @@ public sealed partial class TitanControl
     public const float MinAim = -1f, MaxAim = 3f;
 
     const float AimEase = 10f;
-    // Mouse: a quarter of the screen's height per step. Touch: 100 canvas units of the shoot button's slide per step.
-    const float MouseStepsPerScreen = 4f;
+    // Keyboard: these keys step the aim (the arrows steer the hover); gamepad: the right stick aims past this push.
+    const Keys AimUpKey = Keys.E, AimDownKey = Keys.Q;
+    const float StickAimDeadZone = 0.5f;
+    // Touch: 100 canvas units of the shoot button's slide per step.
     const float TouchStepsPerUnit = 0.01f;
     const float ShootTimerDelay = 0.1f;
     const int ShootingLayer = 1;
@@ -25,6 +28,9 @@ public sealed partial class TitanControl
     const string TurnOnShootTimerName = nameof(TurnOnShootTimer);
     const string TurnOffShootTimerName = nameof(TurnOffShootTimer);
 
+    float desktopAimTarget;
+    bool aimFollowsMouse;
+
     // The gun arm's hanging angle (the shoulder's local z in content), taken on creation.
     float armRestZ = -75f;
 
@@ -33,22 +39,17 @@ public sealed partial class TitanControl
         if (leftShoulder is not null) armRestZ = Wrap180(MathX.ToEuler(leftShoulder.localRotation).Z);
     }
 
-    /// <summary>Moves the aim towards the step the mouse (keyboard and mouse) or the shoot button's slide (touch) asks
-    /// for, clamps it to one step down and three up, and turns the muzzle to it.</summary>
+    /// <summary>Moves the aim towards the step the mouse pointer, the aim keys or the right stick (keyboard, mouse and
+    /// gamepad) or the shoot button's slide (touch) asks for, clamps it to one step down and three up, and turns the muzzle to it.</summary>
     public void Aim()
     {
         float dt = Time.deltaTime;
         if (PCControl)
         {
             float h = Screen.height;
-            if (Input.GetMouseButtonDown(0))
-            {
-                startY = Input.mousePosition.Y / h;
-                angle = 0f;
-            }
+            if (Input.GetMouseButtonDown(0)) startY = Input.mousePosition.Y / h;
             mouseY = Input.mousePosition.Y / h;
-            float target = MathF.Round((mouseY - startY) * MouseStepsPerScreen, MidpointRounding.ToEven);
-            angle = Lerp(angle, target, dt * AimEase);
+            angle = Lerp(angle, DesktopAimTarget(), dt * AimEase);
         }
         else if (shootButton is not null)
         {
@@ -69,6 +70,55 @@ public sealed partial class TitanControl
 
         angle = Math.Clamp(angle, MinAim, MaxAim);
         if (gunEnd is not null) gunEnd.rotation = MathX.Euler(0f, 0f, angle * AimStep);
+    }
+
+    /// <summary>The aim step keyboard, mouse and gamepad ask for. The last one used wins: the right stick while it is
+    /// pushed, a tap of the step keys, or the mouse pointer from the moment it moves, after which the gun keeps
+    /// pointing at it wherever the Titan goes. Before any of them the aim stays level.</summary>
+    float DesktopAimTarget()
+    {
+        float sx = Input.GetAxisRaw("Aim X"), sy = Input.GetAxisRaw("Aim Y");
+        if (sx * sx + sy * sy > StickAimDeadZone * StickAimDeadZone)
+        {
+            aimFollowsMouse = false;
+            desktopAimTarget = StepsToward(new Vector2(sx, sy), desktopAimTarget);
+        }
+        else if (Input.GetKeyDown(AimUpKey) || Input.GetKeyDown(AimDownKey))
+        {
+            aimFollowsMouse = false;
+            float step = Input.GetKeyDown(AimUpKey) ? 1f : -1f;
+            desktopAimTarget = Math.Clamp(desktopAimTarget + step, MinAim, MaxAim);
+        }
+        else if (Input.mousePositionDelta != Vector2.Zero)
+        {
+            aimFollowsMouse = true;
+        }
+        if (aimFollowsMouse)
+        {
+            var m = Input.mousePosition;
+            desktopAimTarget = StepsToward(new Vector2(m.X, m.Y) - AimPivotOnScreen(), desktopAimTarget);
+        }
+        return desktopAimTarget;
+    }
+
+    // Where the gun turns, in screen pixels: the shoulder (or the Titan) through the main camera; without a camera the
+    // Titan is taken to be in the middle of the screen.
+    Vector2 AimPivotOnScreen()
+    {
+        var cam = Camera.main;
+        if (cam is null) return new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        var pivot = leftShoulder is not null ? leftShoulder.position : transform.position;
+        var p = cam.WorldToScreenPoint(pivot);
+        return new Vector2(p.X, p.Y);
+    }
+
+    // The whole step nearest to a direction's elevation. The Titan always faces right, so a direction behind it aims
+    // at the same height in front; a direction too short to tell keeps the step it had.
+    static float StepsToward(Vector2 d, float current)
+    {
+        if (d.LengthSquared() < 1e-4f) return current;
+        float degrees = MathF.Atan2(d.Y, MathF.Abs(d.X)) * 180f / MathF.PI;
+        return Math.Clamp(MathF.Round(degrees / AimStep, MidpointRounding.ToEven), MinAim, MaxAim);
     }
 
     // Unclamped factor like the aim's easing: a long frame may overshoot towards the target, then the clamp holds it.

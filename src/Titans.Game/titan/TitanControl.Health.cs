@@ -22,8 +22,8 @@ public sealed partial class TitanControl
     /// <summary>True while the damage Behemoth takes is halved: its shield is up or its special runs.</summary>
     public bool DamageHalved => myTitanSize == TitanSize.Large && (behemothDamageMult == 2 || (behemothShield is not null && behemothShield.activeSelf));
 
-    /// <summary>Takes damage (a negative amount heals). At zero health the Titan dies: health is restored at once and
-    /// the death routine runs. <c>ApplyDamage(0)</c> neither flashes nor starts the spark burst.</summary>
+    /// <summary>Takes damage (a negative amount heals). At zero health the Titan dies: health stays at zero, so the
+    /// bar shows the loss, until the respawn restores it. <c>ApplyDamage(0)</c> neither flashes nor starts the spark burst.</summary>
     public void ApplyDamage(int damage)
     {
         // During the death fade the Titan is already down and the respawn restores it.
@@ -37,7 +37,7 @@ public sealed partial class TitanControl
         if (health <= 0f)
         {
             anim?.SetBool("dead", true);
-            health = maxHealth;
+            health = 0f;
             StartRoutine(Death());
         }
         CheckSparks();
@@ -81,12 +81,16 @@ public sealed partial class TitanControl
         Prefs.Flush();
     }
 
-    /// <summary>The death: the screen fades, and three seconds later the Titan stands at "Spawn" with full health,
+    /// <summary>The death: the health bar empties, the screen fades, and three seconds later the Titan stands at
+    /// "Spawn" with full health,
     /// paying 500 credits when it holds more than 500. A death already under way is not started again.</summary>
     public IEnumerator Death()
     {
         if (isDying) yield break;
         isDying = true;
+        // A death box or a fall kills at any health: the bar shows the Titan down until it stands again.
+        health = 0f;
+        CheckSparks();
         // The fade-out, switching the music off and a loaded full-screen ad start here once those services exist.
 
         yield return deathFade;

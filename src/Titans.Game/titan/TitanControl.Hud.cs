@@ -44,7 +44,8 @@ public sealed partial class TitanControl
     const string Infinity = "∞";
     const float HealthEase = 20f;
     const float ShakePerUnit = 1000f;
-    const float StickReach = 20f;
+    /// <summary>How far the touch stick's offset reaches in each direction.</summary>
+    internal const float StickReach = 20f;
     const float KnobTravel = 2.5f;
     const string GunNameState = "GunNameRotateRotate";
     const string AmmoPlus = "Ammo +";

@@ -228,7 +228,8 @@ public sealed partial class TitanControl : Component
 
     protected override void OnDisable()
     {
-        // Deactivation stops the death routine; a fresh one may run after the Titan comes back.
+        // Deactivation stops the death routine; a fresh one may run after the Titan comes back, standing.
+        if (isDying && health <= 0f) health = maxHealth;
         isDying = false;
         ReleaseControlMode();
     }
@@ -242,6 +243,8 @@ public sealed partial class TitanControl : Component
 
     protected override void Start()
     {
+        // Every level gets a floor under its floor: falling below the level's lowest collider kills.
+        if (GetComponent<Level.KillPlane>() is null) gameObject.AddComponent<Level.KillPlane>();
         ShowControlMode();
         ShowGun();
         // The ad service asks for a full-screen and a banner ad here, once it exists.
@@ -302,6 +305,7 @@ public sealed partial class TitanControl : Component
         currentState?.OnStateExit();
         currentState = state;
         gameObject.name = state.ObjectName;
+        rb.gravityScale = state.GravityScale;
         state.OnStateEnter();
     }
 
@@ -318,7 +322,7 @@ public sealed partial class TitanControl : Component
         }
         if (ft == FloorType.lava) smokeParticleSystem?.ParticleStart();
         else smokeParticleSystem?.ParticleStop();
-        rb.gravityScale = gravityScale;
+        rb.gravityScale = currentState?.GravityScale ?? gravityScale;
     }
 
     void CopyFloor(Floor f)

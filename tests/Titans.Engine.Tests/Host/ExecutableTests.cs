@@ -71,11 +71,41 @@ public class ExecutableTests
     [InlineData("--titan", "Zeus")]
     [InlineData("--size", "10x10")]
     [InlineData("--bogus", null)]
+    [InlineData("--soak", "0")]
     public void Bad_switches_exit_with_a_message_naming_them(string name, string? value)
     {
         var args = value is null ? new[] { name } : new[] { name, value };
         var r = GameProcess.Run(args);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(name, r.Error);
+    }
+
+    static double Megabytes(string output, string name)
+    {
+        var line = output.Split('\n').Single(l => l.StartsWith(name + ":", StringComparison.Ordinal)).Trim();
+        var value = line[(name.Length + 1)..].Trim();
+        Assert.EndsWith(" MB", value);
+        return double.Parse(value[..^3], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_short_soak_plays_on_its_own_and_prints_the_live_heap_at_its_start_and_end()
+    {
+        var dir = GameProcess.TempFolder();
+        var r = GameProcess.Run(new[] { "--scene", "TestLevel", "--titan", "Phoenix", "--soak", "40", "--data", dir, "--dump", "MAIN" });
+        Assert.True(r.ExitCode == 0, r.Output + r.Error);
+        double start = Megabytes(r.Output, "soak heap at start"), end = Megabytes(r.Output, "soak heap at end");
+        Assert.InRange(start, 1.0, 500.0);
+        Assert.InRange(end, 1.0, start + 20.0); // forty seconds of play keep nothing much
+        Assert.Contains("soak game time: 40 s", r.Output);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_soak_cannot_be_combined_with_a_script_or_a_frame_count()
+    {
+        var r = GameProcess.Run(new[] { "--soak", "10", "--frames", "5" });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--soak", r.Error);
     }
 }

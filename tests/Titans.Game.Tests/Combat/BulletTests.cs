@@ -263,6 +263,32 @@ public class BulletTests : IDisposable
         rig.Run(0.6f); // 30 units a second: well past the edge of a 10-unit-high view
         Assert.Equal(stillActive, b.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(false, 2f)]   // a bullet out of sight since it was fired
+    [InlineData(true, 6f)]    // a lobbed shell gets longer to come down on something
+    public void A_bullet_no_camera_sees_switches_off_so_shots_fired_out_of_view_do_not_grow_the_pool(bool bomb, float limit)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(500f, 0f, -10f); // looking elsewhere, as when the Titan is off screen
+        cam.AddComponent<Camera>().orthographicSize = 5f;
+        rig.AddBullets(PoolRig.BulletTemplate("BulletPistol"), 1, expand: true);
+        rig.StartPools();
+        var b = rig.Fire("BulletPistol", Vector2.Zero, speed: 30f, bomb: bomb);
+        rig.Run(limit - 0.1f);
+        Assert.True(b.gameObject.activeSelf);
+        rig.Run(0.2f);
+        Assert.False(b.gameObject.activeSelf);
+
+        // Firing on and on out of sight: the copies come back, so the pool holds what one flight-time of shots needs.
+        for (int shot = 0; shot < 40; shot++)
+        {
+            rig.Fire("BulletPistol", Vector2.Zero, speed: 30f, bomb: bomb);
+            rig.Run(0.5f);
+        }
+        Assert.InRange(rig.Bullets.pooledObjects.Count, 1, (int)(limit / 0.5f) + 2);
+    }
+
     [Fact]
     public void Taking_filling_launching_and_returning_a_bullet_allocates_nothing_once_warm()
     {

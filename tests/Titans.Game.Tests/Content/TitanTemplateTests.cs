@@ -76,7 +76,9 @@ public sealed class TitanTemplateTests : IDisposable
         Assert.Equal(new[] { typeof(Rigidbody2D), typeof(CapsuleCollider2D), typeof(CharacterSave), typeof(Animator), typeof(AudioSource), typeof(TitanControl) }, types);
 
         var rb = template.GetComponent<Rigidbody2D>()!;
-        Assert.Equal((1f, true, "TitanFeet", 0f), (rb.mass, rb.freezeRotation, rb.sharedMaterial!.name, rb.sharedMaterial.friction));
+        // Behemoth is the heavy one: knocks and throws move it less.
+        float mass = size == TitanSize.Large ? 1.4f : 1f;
+        Assert.Equal((mass, true, "TitanFeet", 0f), (rb.mass, rb.freezeRotation, rb.sharedMaterial!.name, rb.sharedMaterial.friction));
         var capsule = template.GetComponent<CapsuleCollider2D>()!;
         Assert.Equal(-1.9f, capsule.offset.Y - capsule.size.Y / 2f, 2);
 

@@ -98,4 +98,74 @@ public class PauseMenuContentTests : IDisposable
         Run(2);
         Assert.False(Globals.pauseCanvas!.activeSelf);
     }
+
+    void Tap(Keys key)
+    {
+        input.PressKey(key);
+        Run(1);
+        input.ReleaseKey(key);
+        Run(1);
+    }
+
+    void TapPad(PadButtons button)
+    {
+        input.PressPad(button);
+        Run(1);
+        input.ReleasePad(button);
+        Run(1);
+    }
+
+    static Button Focused(GameObject menu) => menu.GetComponent<MenuNavigation>()!.Focused!;
+
+    [Fact]
+    public void The_pause_menu_works_from_the_keyboard_and_the_pad_and_focus_looks_like_hover()
+    {
+        var g = Globals;
+        TapEscape();
+        var resume = g.pauseCanvas!.transform.Find("Panel/Resume")!.GetComponent<Button>()!;
+        Assert.Same(resume, Focused(g.pauseCanvas));
+        Assert.True(resume.IsFocused());
+
+        Tap(Keys.Down);
+        Tap(Keys.Down);
+        var options = Focused(g.pauseCanvas);
+        Assert.Equal("Options", options.name);
+        Assert.False(resume.IsFocused());
+
+        // Focused looks exactly as hovered: the highlighted tint, in place of the plain one.
+        var tinted = options.targetGraphic!.drawColor;
+        options.SetFocused(false);
+        options.OnPointerEnter(null!);
+        Assert.Equal(tinted, options.targetGraphic!.drawColor);
+        options.OnPointerExit(null!);
+        Assert.NotEqual(tinted, options.targetGraphic!.drawColor);
+        options.SetFocused(true);
+
+        Tap(Keys.Enter);
+        Assert.True(g.optionsCanvas!.activeSelf);
+        TapPad(PadButtons.A); // the options menu's only button: back
+        Assert.True(g.pauseCanvas.activeSelf);
+
+        Tap(Keys.Up);                 // from Resume, wrapping round to the last button and back
+        Tap(Keys.Down);
+        Assert.Same(resume, Focused(g.pauseCanvas));
+        TapPad(PadButtons.A);
+        Assert.False(GVars.paused);
+    }
+
+    [Fact]
+    public void The_mouse_coming_onto_a_button_takes_the_focus_and_the_keys_take_it_back()
+    {
+        var g = Globals;
+        TapEscape();
+        var title = g.pauseCanvas!.GetComponentsInChildren<Button>()[^1]; // the title-screen button, last in the panel
+        title.OnPointerEnter(null!); // the router's word that the mouse came onto it
+        Run(1);
+        Assert.Same(title, Focused(g.pauseCanvas));
+
+        Tap(Keys.Up);
+        Assert.Equal("Options", Focused(g.pauseCanvas).name);
+        Assert.False(title.IsHighlighted()); // one lit button at a time
+        Assert.False(title.IsFocused());
+    }
 }

@@ -10,22 +10,27 @@ public class AimTests : IDisposable
     readonly HudRig hud = new();
     public void Dispose() => hud.Dispose();
 
+    // Without a camera the Titan's shoulder counts as the middle of the screen.
+    static readonly Vector2 Middle = new(HudRig.Width / 2f, HudRig.Height / 2f);
+
+    static Vector2 Pointer(float degrees, float side = 1f)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return Middle + 400f * new Vector2(side * MathF.Cos(r), MathF.Sin(r));
+    }
+
     [Theory]
-    [InlineData(0.25f, 1)]     // a quarter of the screen up: one step, 15 degrees
-    [InlineData(0.5f, 2)]
-    [InlineData(0.125f, 0)]    // half a step rounds to the even step
-    [InlineData(0.375f, 2)]
-    [InlineData(0.95f, 3)]     // beyond three steps the aim stays at 45 degrees
-    [InlineData(-0.25f, -1)]
-    [InlineData(-0.5f, -1)]    // and never lower than one step down
-    public void The_mouse_aims_in_15_degree_steps_from_where_it_was_pressed(float rise, int steps)
+    [InlineData(15f, 1f, 1)]      // each 15 degrees of the pointer's direction is one step
+    [InlineData(31f, 1f, 2)]
+    [InlineData(7.4f, 1f, 0)]
+    [InlineData(8f, 1f, 1)]
+    [InlineData(70f, 1f, 3)]      // beyond three steps the aim stays at 45 degrees
+    [InlineData(-40f, 1f, -1)]    // and never lower than one step down
+    [InlineData(30f, -1f, 2)]     // behind the Titan it aims at the same height in front
+    public void The_gun_points_toward_the_mouse_pointer_in_15_degree_steps(float degrees, float side, int steps)
     {
         var titan = hud.Start(TitanSize.Large, touch: false);
-        float pressY = rise < 0f ? 900f : 20f;
-        hud.MouseTo(new Vector2(1200f, pressY));
-        hud.Rig.Input.PressMouse(0);
-        hud.Frame();
-        hud.MouseTo(new Vector2(1200f, pressY + rise * HudRig.Height));
+        hud.MouseTo(Pointer(degrees, side));
         hud.Run(1.5f);
 
         Assert.Equal(steps, titan.angle, 2);
@@ -33,21 +38,42 @@ public class AimTests : IDisposable
     }
 
     [Fact]
-    public void A_new_press_starts_the_aim_from_level()
+    public void Before_the_mouse_moves_the_aim_stays_level_and_the_step_keys_move_it()
     {
+        hud.MouseTo(new Vector2(1200f, 1000f)); // where the cursor rests as the level starts, high on the screen
         var titan = hud.Start(TitanSize.Large, touch: false);
-        hud.MouseTo(new Vector2(1200f, 100f));
-        hud.Rig.Input.PressMouse(0);
-        hud.Frame();
-        hud.MouseTo(new Vector2(1200f, 700f));
+        hud.Rig.Press(Keys.LeftControl);       // firing with no click first
         hud.Run(1f);
-        Assert.Equal(2f, titan.angle, 2);
+        Assert.Equal(0f, titan.angle, 2);
 
-        hud.Rig.Input.ReleaseMouse(0);
-        hud.Frame();
-        hud.Rig.Input.PressMouse(0);
-        hud.Frame();
-        Assert.InRange(titan.angle, 0f, 0.01f);
+        foreach (var (key, expected) in new[] { (Keys.E, 1f), (Keys.E, 2f), (Keys.E, 3f), (Keys.E, 3f), (Keys.Q, 2f) })
+        {
+            hud.Rig.Press(key);
+            hud.Frame();
+            hud.Rig.Release(key);
+            hud.Run(1f);
+            Assert.Equal(expected, titan.angle, 2);
+        }
+
+        hud.MouseTo(Pointer(-15f)); // the mouse takes over once it moves
+        hud.Run(1f);
+        Assert.Equal(-1f, titan.angle, 2);
+    }
+
+    [Fact]
+    public void The_right_stick_aims_and_the_aim_holds_when_it_is_let_go()
+    {
+        var titan = hud.Start(TitanSize.Small, touch: false);
+        hud.Rig.Input.PadConnected = true;
+        hud.Rig.Input.RightStick = new Vector2(0.7f, 0.72f);
+        hud.Run(1f);
+        Assert.Equal(3f, titan.angle, 2);
+        hud.Rig.Input.RightStick = new Vector2(0.9f, -0.1f);
+        hud.Run(1f);
+        Assert.Equal(0f, titan.angle, 2);
+        hud.Rig.Input.RightStick = new Vector2(0.2f, 0.2f); // inside the dead zone
+        hud.Run(1f);
+        Assert.Equal(0f, titan.angle, 2);
     }
 
     [Theory]

@@ -25,6 +25,51 @@ public class HudDrawingTests : IDisposable
         Assert.InRange(c.B, b - 1, b + 1);
     }
 
+    [Theory]
+    [InlineData(false)]   // killed by damage
+    [InlineData(true)]    // killed at full health, as by a death box
+    public void The_bar_stays_empty_while_the_Titan_is_down_and_fills_once_it_respawns(bool deathBox)
+    {
+        var titan = hud.Start(TitanSize.Small);
+        hud.Run(0.2f);
+        if (deathBox) titan.StartRoutine(titan.Death());
+        else titan.ApplyDamage(5000);
+        hud.Run(1f);
+        Assert.Equal(0f, hud.HealthFill.fillAmount, 2);
+        hud.Run(1.8f);
+        Assert.Equal(0f, hud.HealthFill.fillAmount, 2); // to the last moment of the fade
+
+        hud.Run(0.3f); // three seconds after the death it stands again
+        Assert.False(titan.isDying);
+        hud.Run(0.5f);
+        Assert.Equal(1f, hud.HealthFill.fillAmount, 2);
+    }
+
+    [Fact]
+    public void The_death_notice_darkens_the_screen_while_the_Titan_is_down_and_clears_after()
+    {
+        var go = new Engine.GameObject("DeathNotice");
+        go.transform.SetParent(hud.Canvas.transform, false);
+        var shade = go.AddComponent<Engine.Image>();
+        shade.color = new Color(26, 5, 8, 200);
+        var notice = go.AddComponent<DeathNotice>();
+        notice.shade = shade;
+        var titan = hud.Start(TitanSize.Large);
+        hud.Run(0.2f);
+        Assert.False(shade.enabled);
+
+        titan.ApplyDamage(5000);
+        hud.Run(1.5f);
+        Assert.True(shade.enabled);
+        Assert.Equal(200, shade.color.A);
+        Assert.Equal(new Color(26, 5, 8), new Color(shade.color.R, shade.color.G, shade.color.B));
+
+        hud.Run(2f); // standing again
+        Assert.False(titan.isDying);
+        Assert.Equal(0f, notice.Shown);
+        Assert.False(shade.enabled);
+    }
+
     [Fact]
     public void After_damage_the_bar_eases_down_and_its_frame_shakes_until_the_bar_has_caught_up()
     {

@@ -136,6 +136,23 @@ public class NormalStateTests : IDisposable
         Assert.True(rig.Velocity.Y < -1f);
     }
 
+    [Theory]
+    [InlineData(false)]   // the up key, with the axis settled at 1
+    [InlineData(true)]    // the touch stick pushed fully up
+    public void Full_lift_input_pushes_a_hover_with_the_same_force_on_keyboard_and_touch(bool touch)
+    {
+        var titan = StandingTitan(TitanSize.Small, t => t.PCControl = !touch);
+        if (touch) titan.moveStickPos = StickUp;
+        else { rig.Press(Keys.Up); rig.Run(0.5f); rig.Press(Keys.Space); }
+        rig.RunUntil(() => rig.Normal!.Hovering, 2f);
+        float before = rig.Velocity.Y;
+        rig.Run(0.5f);
+        Assert.True(rig.Normal!.Hovering);
+        // Weightless, so the lift alone changes the speed: a force of 5 added on each of the 30 frame ticks, each
+        // pushing for one physics step. The stick's raw reach of 20 would lift twenty times as hard.
+        Assert.Equal(5f / titan.rb.mass * 30 * Titans.Engine.Time.fixedDeltaTime, rig.Velocity.Y - before, 1);
+    }
+
     [Fact]
     public void Phoenix_with_an_empty_tank_falls_with_normal_gravity()
     {
@@ -174,6 +191,22 @@ public class NormalStateTests : IDisposable
         titan.hoverTimer = start;
         rig.Run(0.5f);
         Assert.Equal(after, titan.hoverTimer, 2);
+    }
+
+    [Theory]
+    [InlineData(Keys.Left, -1)]   // the way the Titan is steered
+    [InlineData(Keys.A, -1)]
+    [InlineData(Keys.Right, 1)]
+    [InlineData(Keys.None, 1)]    // right when it is not steered
+    public void A_keyboard_dash_goes_the_way_the_Titan_is_steered(Keys steer, int side)
+    {
+        StandingTitan();
+        if (steer != Keys.None) rig.Press(steer);
+        rig.Frame();
+        rig.Press(Keys.LeftShift);
+        rig.Frame();
+        rig.Frame();
+        Assert.Equal(new Vector2(side * 1.8f * 12f, 0f), rig.Velocity);
     }
 
     [Fact]

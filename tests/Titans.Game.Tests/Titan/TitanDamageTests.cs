@@ -100,7 +100,7 @@ public class TitanDamageTests : IDisposable
         titan.ApplyDamage(5000);
 
         Assert.True(titan.isDying);
-        Assert.Equal(titan.maxHealth, titan.health);
+        Assert.Equal(0f, titan.health); // down until it stands again
         Assert.True(rig.Anim.GetBool("dead"));
         rig.Run(2.9f);
         Assert.Equal(credits, titan.credits);
@@ -128,7 +128,7 @@ public class TitanDamageTests : IDisposable
         var deathBox = rig.Box("Pit", "Default", new Vector2(0f, 1f), new Vector2(4f, 4f), trigger: true, tag: "DeathBox");
         rig.Run(1f);
         titan.ApplyDamage(5000);
-        Assert.Equal(titan.maxHealth, titan.health);
+        Assert.Equal(0f, titan.health);
         deathBox.transform.position = new Vector3(300f, 300f, 0f);
 
         rig.Run(1.2f);

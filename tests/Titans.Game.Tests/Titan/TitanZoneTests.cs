@@ -127,4 +127,22 @@ public class TitanZoneTests : IDisposable
         Assert.InRange(0.1f + landed, 0.8f - 1e-3f, 0.8f + 2f * TitanRig.Dt);
         Assert.True(titan.IsGrounded());
     }
+
+    [Fact]
+    public void A_Phoenix_burnt_while_hovering_falls_back_with_its_gravity_and_lands()
+    {
+        var titan = StandingTitan(TitanSize.Small);
+        rig.Press(Microsoft.Xna.Framework.Input.Keys.Space); // held all the way, as a player holding the hover
+        rig.RunUntil(() => rig.Normal is { Hovering: true }, 2f);
+        Assert.Equal(0f, titan.rb.gravityScale);
+
+        var enemy = rig.Box("Flame", "Enemy", new Vector2(rig.Position.X + 0.5f, rig.Position.Y), new Vector2(1f, 4f), trigger: true, tag: "Enemy");
+        enemy.AddComponent<Burn>();
+        rig.RunUntil(() => titan.currentState is BurnState, 0.5f);
+        Leave(enemy);
+        Assert.Equal(titan.gravityScale, titan.rb.gravityScale);
+
+        rig.RunUntil(() => titan.currentState is NormalState, 3f);
+        Assert.True(titan.IsGrounded());
+    }
 }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
+using Titans.Engine.Inputs;
 using Titans.Game.Titan;
 
 namespace Titans.Game.Tests.Weapons;
@@ -215,6 +216,31 @@ public sealed class ShieldTests
         w.SpecialButton.OnDown();
         w.Frame();
         w.SpecialButton.OnUp();
+    }
+
+    [Theory]
+    [InlineData(false)]   // V on the keyboard
+    [InlineData(true)]    // Y on a gamepad
+    public void The_special_key_or_pad_button_starts_the_special_once_it_is_charged(bool pad)
+    {
+        using var w = new WeaponRig();
+        w.Start(TitanSize.Large);
+        void Tap()
+        {
+            if (pad) w.Rig.Input.PressPad(PadButtons.Y); else w.Rig.Press(Keys.V);
+            w.Frame();
+            if (pad) w.Rig.Input.ReleasePad(PadButtons.Y); else w.Rig.Release(Keys.V);
+            w.Frame();
+        }
+        w.Titan.special1Timer = 0.5f;
+        Tap();
+        Assert.Equal(1, w.Titan.behemothDamageMult); // not charged yet
+
+        w.Titan.special1Timer = 1f;
+        Tap();
+        Assert.Equal(0f, w.Titan.special1Timer);
+        Assert.Equal(2, w.Titan.behemothDamageMult);
+        Assert.True(w.Shield.activeSelf);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ sealed class WeaponRig : IDisposable
         EnemyHealth.Pool.Clear();
         ShotRecord.Log = Shots;
         AimSteps(0f);
+        Rig.Frame(); // the pointer's first position, so that aiming elsewhere later is a move
         Rig.Floor();
         PoolObject = new GameObject("Pools");
         PoolObject.SetActive(false);
@@ -168,9 +169,13 @@ sealed class WeaponRig : IDisposable
         return health;
     }
 
-    /// <summary>Puts the mouse where the aim settles that many 15-degree steps up (the fire key never resets it).</summary>
-    public void AimSteps(float steps) =>
-        Rig.Input.MousePosition = new Vector2(0f, Screen.height * (1f - steps / 4f));
+    /// <summary>Puts the mouse pointer that many 15-degree steps above the Titan's right (with no camera the Titan counts
+    /// as the middle of the screen); the gun points toward it once it has moved.</summary>
+    public void AimSteps(float steps)
+    {
+        float r = steps * TitanControl.AimStep * MathF.PI / 180f;
+        Rig.Input.MousePosition = new Vector2(Screen.width / 2f + 300f * MathF.Cos(r), Screen.height / 2f - 300f * MathF.Sin(r));
+    }
 
     public void HoldFire() => Rig.Press(Keys.LeftControl);
     public void ReleaseFire() => Rig.Release(Keys.LeftControl);
