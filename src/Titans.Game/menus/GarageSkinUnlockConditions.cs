@@ -68,7 +68,7 @@ public sealed class GarageSkinUnlockConditions : Component
         UnlockConditions.FinishGame => "Finish the game",
         UnlockConditions.FinishWithBothTitans => "Finish with both Titans",
         UnlockConditions.FinishLevel2 => "Finish Y-Class",
-        UnlockConditions.FinishLevel3 => "Finish the Terran Stronghold",
+        UnlockConditions.FinishLevel3 => "Finish the Stronghold",
         _ => "",
     };
 }

@@ -15,6 +15,8 @@ public sealed class MenuTitanModel : Component
     readonly List<Renderer> bodyParts = new();
     readonly List<Renderer> allParts = new();
     readonly List<Color> partColors = new();
+    readonly List<Color> partGradients = new();
+    readonly List<Color> partOutlines = new();
     Material? bodyMaterial;
     Color tint = Color.White;
 
@@ -39,13 +41,28 @@ public sealed class MenuTitanModel : Component
         if (anim is not null && anim.controller is null && source is not null) anim.controller = source.controller;
         var rig = copy.transform.Find("Rig");
         if (rig is null) Log.Warning($"MenuTitanModel on '{gameObject.Path}': template '{titan.name}' has no Rig");
-        else rig.SetParent(transform, false);
+        else
+        {
+            // The gun dressing follows a pilot's gun in hand; here the Titan holds its pistol.
+            var guns = rig.gameObject.GetComponentsInChildren<GunModel>(includeInactive: true);
+            for (int i = 0; i < guns.Length; i++)
+            {
+                guns[i].enabled = false;
+                var models = guns[i].models;
+                for (int m = 0; m < models.Length; m++) models[m]?.SetActive(m == (int)GunType.Pistol);
+            }
+            rig.SetParent(transform, false);
+            anim?.Rebind();
+        }
         Destroy(holder);
 
         GetComponentsInChildren(allParts);
         for (int i = 0; i < allParts.Count; i++)
         {
             partColors.Add(allParts[i].color);
+            var shapePart = allParts[i] as ShapeRenderer;
+            partGradients.Add(shapePart?.gradientColor ?? Color.White);
+            partOutlines.Add(shapePart?.outlineColor ?? Color.Black);
             if (bodyMaterial is not null && ReferenceEquals(allParts[i].sharedMaterial, bodyMaterial)) bodyParts.Add(allParts[i]);
         }
     }
@@ -74,8 +91,14 @@ public sealed class MenuTitanModel : Component
         tint = c;
         for (int i = 0; i < allParts.Count; i++)
         {
-            var o = partColors[i];
-            allParts[i].color = new Color(o.R * c.R / 255, o.G * c.G / 255, o.B * c.B / 255, o.A * c.A / 255);
+            allParts[i].color = Times(partColors[i], c);
+            if (allParts[i] is ShapeRenderer shapePart)
+            {
+                shapePart.gradientColor = Times(partGradients[i], c);
+                shapePart.outlineColor = Times(partOutlines[i], c);
+            }
         }
     }
+
+    static Color Times(Color o, Color c) => new(o.R * c.R / 255, o.G * c.G / 255, o.B * c.B / 255, o.A * c.A / 255);
 }

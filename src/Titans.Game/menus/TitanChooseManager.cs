@@ -18,7 +18,9 @@ public sealed class TitanChooseManager : Component
     public Color whiteColor = Color.White;
     /// <summary>Tint of the other one.</summary>
     public Color unselectedColor = new(120, 128, 140, 255);
-    /// <summary>The two Titans standing on the screen (tinted like their pictures).</summary>
+    /// <summary>Tint of the Titan model not chosen.</summary>
+    public Color modelDimColor = new(120, 128, 140, 255);
+    /// <summary>The two Titans standing on the screen.</summary>
     public MenuTitanModel? behemothModel;
     public MenuTitanModel? phoenixModel;
     /// <summary>The name's colour per Titan (their accents).</summary>
@@ -45,7 +47,7 @@ public sealed class TitanChooseManager : Component
         }
         if (behemothImage is not null) behemothImage.color = behemoth ? whiteColor : unselectedColor;
         if (phoenixImage is not null) phoenixImage.color = behemoth ? unselectedColor : whiteColor;
-        behemothModel?.Tint(behemoth ? Color.White : unselectedColor);
-        phoenixModel?.Tint(behemoth ? unselectedColor : Color.White);
+        behemothModel?.Tint(behemoth ? Color.White : modelDimColor);
+        phoenixModel?.Tint(behemoth ? modelDimColor : Color.White);
     }
 }
