@@ -10,11 +10,15 @@ public sealed class ChooseLockManager : Component
     {
         for (int i = 0; i < transform.childCount && i < PlanetTexts.Playable; i++)
         {
-            var image = transform.GetChild(i).gameObject.GetComponent<Image>();
-            if (image is not null) image.color = new Color(image.color.R, image.color.G, image.color.B, (byte)0);
-            // The icon's own parts (shackle, body) go with it.
+            // The icon's own parts (shackle, keyhole) go with it.
             var parts = transform.GetChild(i).gameObject.GetComponentsInChildren<Image>(includeInactive: true);
-            for (int p = 0; p < parts.Length; p++) parts[p].color = new Color(parts[p].color.R, parts[p].color.G, parts[p].color.B, (byte)0);
+            for (int p = 0; p < parts.Length; p++)
+            {
+                parts[p].color = Clear(parts[p].color);
+                parts[p].outlineColor = Clear(parts[p].outlineColor);
+            }
         }
     }
+
+    static Color Clear(Color c) => new(c.R, c.G, c.B, (byte)0);
 }
