@@ -25,6 +25,7 @@ public sealed class MenuKeyboard : Component
 
     protected override void Update()
     {
+        if (Services.LocalAdOverlay.IsOpen) return;   // the ad on top takes the keys
         var dir = Vector2.Zero;
         if (Input.GetKeyDown(Keys.Left)) dir = new Vector2(-1, 0);
         else if (Input.GetKeyDown(Keys.Right)) dir = new Vector2(1, 0);

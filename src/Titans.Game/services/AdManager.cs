@@ -63,6 +63,12 @@ public sealed class AdManager : Component
     /// <summary>Gives the banner a fresh request (each level start).</summary>
     public void LoadBannerAd() => bannerView?.LoadAd(service.BuildRequest());
 
+    // Debug: F9 shows the full-screen ad as a death would (when one has loaded).
+    protected override void Update()
+    {
+        if (!duplicate && Input.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.F9)) ShowAd();
+    }
+
     /// <summary>Shows the full-screen ad when one has loaded; otherwise does nothing.</summary>
     public void ShowAd()
     {

@@ -9,6 +9,20 @@ public sealed class LocalAdOverlay : Component
     /// <summary>Name of the overlay's root object.</summary>
     public const string ObjectName = "AdOverlay";
 
+    /// <summary>True while a test ad covers the screen (the menus' keys wait meanwhile).</summary>
+    public static bool IsOpen => open > 0;
+    static int open;
+
+    protected override void OnEnable() => open++;
+    protected override void OnDisable() => open = Math.Max(0, open - 1);
+
+    // Return, Space or Escape close it as the Close button does.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter) || Input.GetKeyDown(Microsoft.Xna.Framework.Input.Keys.Escape)
+            || Input.GetButtonDown("Jump")) Close();
+    }
+
     /// <summary>Closes the ad.</summary>
     public void Close()
     {
