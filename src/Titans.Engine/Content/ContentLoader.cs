@@ -40,6 +40,18 @@ public sealed class ContentLoader
     readonly List<string> building = new();
     readonly Dictionary<string, GameObject> buildingRoots = new(StringComparer.Ordinal);
     IReadOnlyList<ContentError>? assetErrors;
+    // Assets whose definition failed, with the file that reports it: a use of one is not another error.
+    readonly Dictionary<(Type, string), string> failedAssets = new();
+
+    internal void MarkAssetFailed(Type type, string name, string file) => failedAssets[(type, name)] = file;
+
+    /// <summary>The file reporting a failed asset of that type and name, or null when it did not fail.</summary>
+    internal string? FailedAssetFile(Type type, string name)
+    {
+        foreach (var ((t, n), file) in failedAssets)
+            if (n == name && (t.IsAssignableFrom(type) || type.IsAssignableFrom(t))) return file;
+        return null;
+    }
 
     /// <summary>A loader for the content folder at <paramref name="root"/>.</summary>
     public ContentLoader(string root) => folder = new ContentFolder(root);
@@ -135,7 +147,7 @@ public sealed class ContentLoader
         var file = ContentFolder.ScenePath(name);
         errors = new ContentErrors(file);
         var parsed = ParseScene(name);
-        if (parsed is null) { errors.AtFile(0, $"no scene file for \"{name}\""); return new List<GameObject>(); }
+        if (parsed is null) { errors.AtFile(0, $"no scene file for {Quote.Word(name)}"); return new List<GameObject>(); }
         errors.AddRange(parsed.errors);
         var ctx = new BuildContext(this, errors);
         var builder = new ObjectBuilder(ctx);
@@ -150,7 +162,7 @@ public sealed class ContentLoader
         var file = ContentFolder.ScenePath(name);
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
-        var tree = JsonTreeReader.Read(folder.Read(file), errors);
+        var tree = JsonTreeReader.Read(folder, file, errors);
         var roots = tree is null ? new List<ObjectPlan>() : new PlanParser(errors).Scene(tree, name);
         return parsedScenes[name] = new ParsedFile(file, roots, errors.All);
     }
@@ -160,7 +172,7 @@ public sealed class ContentLoader
         var names = new List<string>();
         if (!folder.Exists(ContentFolder.BuildFile)) { errors.AtFile(0, "missing: the build order file is needed"); return names; }
         var build = new ContentErrors(ContentFolder.BuildFile);
-        var tree = JsonTreeReader.Read(folder.Read(ContentFolder.BuildFile), build);
+        var tree = JsonTreeReader.Read(folder, ContentFolder.BuildFile, build);
         var list = tree is { IsObject: true } ? tree.Get("scenes") : null;
         if (tree is not null && (list is not { IsArray: true } || tree.properties!.Count != 1))
             build.AtFile(tree.line, $"expected {{ \"scenes\": [\"Init\", \"Title\", ...] }}, found {tree.Describe()}");
@@ -168,8 +180,8 @@ public sealed class ContentLoader
             foreach (var item in list.items!)
             {
                 if (!item.IsString) build.AtFile(item.line, $"expected a scene name, found {item.Describe()}");
-                else if (names.Contains(item.text!)) build.AtFile(item.line, $"scene \"{item.text}\" is listed twice");
-                else if (!folder.Exists(ContentFolder.ScenePath(item.text!))) build.AtFile(item.line, $"scene \"{item.text}\" has no file {ContentFolder.ScenePath(item.text!)}");
+                else if (names.Contains(item.text!)) build.AtFile(item.line, $"scene {Quote.Word(item.text)} is listed twice");
+                else if (!folder.Exists(ContentFolder.ScenePath(item.text!))) build.AtFile(item.line, $"scene {Quote.Word(item.text)} has no file {ContentFolder.ScenePath(item.text!)}");
                 else names.Add(item.text!);
             }
         errors.AddRange(build.All);
@@ -186,7 +198,7 @@ public sealed class ContentLoader
         if (templates.TryGetValue(name, out var built)) return built;
         if (failedTemplates.TryGetValue(name, out var failed))
         {
-            problem = $"template \"{name}\" has errors (listed under {ContentFolder.TemplatePath(name)})";
+            problem = $"template {Quote.Word(name)} has errors (listed under {ContentFolder.TemplatePath(name)})";
             inner = failed;
             return null;
         }
@@ -195,18 +207,18 @@ public sealed class ContentLoader
         {
             // A reference to a template under construction is fine (its objects exist); a copy of it would never end.
             if (!forCopy && buildingRoots.TryGetValue(name, out var partial)) return partial;
-            problem = $"template \"{name}\" contains a copy of itself ({string.Join(" > ", building.GetRange(depth, building.Count - depth))} > {name})";
+            problem = $"template {Quote.Word(name)} contains a copy of itself ({string.Join(" > ", building.GetRange(depth, building.Count - depth))} > {name})";
             return null;
         }
         var parsed = ParseTemplate(name);
         if (parsed is null)
         {
-            problem = $"unknown template \"{name}\" (templates: {string.Join(", ", folder.Names(ContentFolder.TemplatesDir))})";
+            problem = $"unknown template {Quote.Word(name)} (templates: {string.Join(", ", folder.Names(ContentFolder.TemplatesDir))})";
             return null;
         }
         var root = BuildTemplate(name, parsed, out var errors);
         if (root is not null) return root;
-        problem = $"template \"{name}\" has errors (listed under {parsed.file})";
+        problem = $"template {Quote.Word(name)} has errors (listed under {parsed.file})";
         inner = errors;
         return null;
     }
@@ -244,7 +256,7 @@ public sealed class ContentLoader
         var file = ContentFolder.TemplatePath(name);
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
-        var tree = JsonTreeReader.Read(folder.Read(file), errors);
+        var tree = JsonTreeReader.Read(folder, file, errors);
         var root = tree is null ? null : new PlanParser(errors).Template(tree, name);
         return parsedTemplates[name] = new ParsedFile(file, root is null ? new List<ObjectPlan>() : new List<ObjectPlan> { root }, errors.All);
     }

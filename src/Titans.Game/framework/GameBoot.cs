@@ -15,6 +15,7 @@ public static class GameBoot
     {
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
+        CodeWarmer.Begin();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
@@ -25,7 +26,7 @@ public static class GameBoot
             throw new ContentException(new[] { new ContentError("build.json", 0, null, null, "scenes", "the build has no scenes") });
         string first = startScene ?? scenes[0];
         if (runtime.Registry.IndexOf(first) < 0)
-            throw new ArgumentException($"no scene named '{first}' in the build (scenes: {string.Join(", ", scenes)})");
+            throw new UnknownSceneException(first, scenes);
         runtime.LoadNow(first);
         return runtime;
     }
@@ -36,7 +37,7 @@ public static class GameBoot
         LayerMask.ResetNames();
         Physics2D.ResetSettings();
         var path = Path.Combine(contentRoot, "physics.json");
-        if (File.Exists(path)) Physics2D.LoadLayerMatrix(File.ReadAllText(path), "physics.json");
+        if (File.Exists(path)) Physics2D.LoadLayerMatrix(ContentText.Read(path, "physics.json"), "physics.json");
     }
 
     /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>

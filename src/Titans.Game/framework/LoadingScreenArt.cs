@@ -5,7 +5,8 @@ namespace Titans.Game.Framework;
 
 /// <summary>The loading screen's pictures, drawn into the shared atlas on first use: a portrait of each Titan
 /// ("PortraitBehemoth", "PortraitPhoenix"), the game's emblem ("TitansEmblem") and one backdrop per planet
-/// ("PlanetCaran", "PlanetVoex", "PlanetLava", "PlanetFlight"), indexed like "LevelLoad".</summary>
+/// ("PlanetCaran", "PlanetVoex", "PlanetLava", "PlanetFlight"), indexed like "LevelLoad", and the shade that darkens
+/// the lower half behind the tip ("LoadingShade").</summary>
 public static class LoadingScreenArt
 {
     const int PortraitW = 320, PortraitH = 400;
@@ -13,7 +14,7 @@ public static class LoadingScreenArt
     const int EmblemSize = 192;
 
     /// <summary>The asset names of the pictures.</summary>
-    public static readonly string[] Names = { "PortraitBehemoth", "PortraitPhoenix", "TitansEmblem", "PlanetCaran", "PlanetVoex", "PlanetLava", "PlanetFlight" };
+    public static readonly string[] Names = { "PortraitBehemoth", "PortraitPhoenix", "TitansEmblem", "PlanetCaran", "PlanetVoex", "PlanetLava", "PlanetFlight", "LoadingShade" };
 
     // Painting the pictures takes most of a second, so it runs on a worker from start-up; the pixels are packed
     // into the atlas on the game's thread when a scene first asks for a picture.
@@ -55,6 +56,7 @@ public static class LoadingScreenArt
         "PlanetVoex" => static () => Planet(new Color(248, 220, 160), new Color(224, 150, 80), new Color(214, 160, 90), new Color(150, 90, 50), new Color(120, 255, 220), snow: false),
         "PlanetLava" => static () => Planet(new Color(70, 14, 18), new Color(20, 6, 10), new Color(36, 18, 20), new Color(14, 8, 10), new Color(255, 90, 20), snow: false),
         "PlanetFlight" => Flight,
+        "LoadingShade" => static () => new ProceduralTexture(8, 128).Gradient(0, 0, 8, 128, new Color(5, 7, 11, 230), new Color(5, 7, 11, 0), GradientDirection.Vertical),
         _ => null,
     };
 
@@ -65,8 +67,8 @@ public static class LoadingScreenArt
     {
         var t = new ProceduralTexture(PortraitW, PortraitH);
         var dark = new Color(26, 31, 38);
-        var body = new Paint(new Color(84, 94, 108), new Color(44, 49, 57), GradientDirection.Vertical);
-        var plate = new Paint(new Color(110, 120, 134), new Color(62, 70, 82), GradientDirection.Vertical);
+        var body = new Paint(new Color(44, 49, 57), new Color(84, 94, 108), GradientDirection.Vertical);
+        var plate = new Paint(new Color(62, 70, 82), new Color(110, 120, 134), GradientDirection.Vertical);
         var amber = new Color(255, 176, 32);
         t.Glow(160, 190, 170, new Color(255, 176, 32, 60));
         t.Polygon(stackalloc[] { P(96, 250), P(224, 250), P(250, 400), P(70, 400) }, body, dark, 5);              // torso
@@ -83,24 +85,30 @@ public static class LoadingScreenArt
         return t;
     }
 
-    // Phoenix: a slim forward-leaning frame with a narrow head, jet pods on its back and a cyan glow.
+    // Phoenix: a slim forward-leaning frame, a wedge head with a cyan visor, jet pods glowing on its back, gun forward.
     static ProceduralTexture Phoenix()
     {
         var t = new ProceduralTexture(PortraitW, PortraitH);
-        var dark = new Color(20, 30, 40);
-        var body = new Paint(new Color(196, 208, 222), new Color(104, 118, 138), GradientDirection.Vertical);
-        var trim = new Paint(new Color(70, 86, 108), new Color(38, 48, 64), GradientDirection.Vertical);
+        var dark = new Color(18, 26, 36);
+        var body = new Paint(new Color(120, 134, 154), new Color(214, 224, 236), GradientDirection.Vertical);
+        var trim = new Paint(new Color(40, 50, 66), new Color(78, 94, 116), GradientDirection.Vertical);
         var cyan = new Color(90, 230, 255);
-        t.Glow(150, 200, 170, new Color(90, 230, 255, 60));
-        t.Polygon(stackalloc[] { P(40, 120), P(90, 100), P(110, 250), P(60, 280), P(30, 220) }, trim, dark, 4);  // jet pod
-        t.Glow(48, 300, 50, new Color(120, 240, 255, 180));
-        t.Polygon(stackalloc[] { P(120, 230), P(210, 220), P(236, 400), P(96, 400) }, body, dark, 4);           // torso
-        t.Polygon(stackalloc[] { P(134, 110), P(200, 96), P(226, 150), P(206, 200), P(140, 206) }, body, dark, 4); // head
-        t.Polygon(stackalloc[] { P(170, 140), P(222, 134), P(216, 156), P(168, 160) }, cyan);                   // visor
-        t.Glow(196, 148, 50, new Color(90, 230, 255, 150));
-        t.Polygon(stackalloc[] { P(210, 240), P(300, 200), P(310, 222), P(222, 280) }, trim, dark, 4);           // arm with gun
-        t.Circle(304, 210, 9, cyan);
-        t.Gradient(130, 300, 90, 8, cyan, new Color(40, 150, 255), GradientDirection.Horizontal);
+        t.Glow(170, 220, 170, new Color(90, 230, 255, 55));
+        t.Glow(86, 300, 60, new Color(120, 240, 255, 200));                                                        // exhaust
+        t.Polygon(stackalloc[] { P(64, 150), P(104, 138), P(118, 268), P(80, 282) }, trim, dark, 4);               // jet pod
+        t.Polygon(stackalloc[] { P(96, 170), P(130, 160), P(140, 262), P(108, 272) }, trim, dark, 4);              // second pod
+        t.Polygon(stackalloc[] { P(112, 196), P(222, 182), P(246, 330), P(122, 346) }, body, dark, 4);             // chest
+        t.Polygon(stackalloc[] { P(128, 344), P(236, 328), P(248, 400), P(112, 400) }, trim, dark, 4);             // waist
+        t.Polygon(stackalloc[] { P(150, 70), P(178, 108), P(160, 112) }, trim, dark, 3);                           // fin
+        t.Polygon(stackalloc[] { P(148, 110), P(214, 98), P(254, 134), P(238, 176), P(160, 182) }, body, dark, 4); // head
+        t.Polygon(stackalloc[] { P(198, 126), P(248, 132), P(240, 152), P(194, 150) }, cyan);                      // visor
+        t.Glow(222, 140, 46, new Color(90, 230, 255, 150));
+        t.Circle(218, 214, 30, body, dark, 4);                                                                     // shoulder
+        t.Polygon(stackalloc[] { P(214, 200), P(292, 232), P(280, 258), P(206, 228) }, trim, dark, 4);             // arm
+        t.RoundedRect(266, 226, 50, 18, 6, body, dark, 3);                                                        // gun
+        t.Circle(312, 235, 6, cyan);
+        t.Polygon(stackalloc[] { P(150, 236), P(214, 228), P(216, 240), P(152, 248) }, cyan);                      // chest light
+        t.Glow(182, 238, 40, new Color(90, 230, 255, 120));
         return t;
     }
 
@@ -111,7 +119,7 @@ public static class LoadingScreenArt
         var edge = new Color(20, 24, 32);
         t.Glow(96, 96, 96, new Color(255, 176, 32, 90));
         t.Polygon(stackalloc[] { P(30, 30), P(162, 30), P(162, 100), P(96, 170), P(30, 100) },
-            new Paint(new Color(62, 72, 90), new Color(26, 30, 40), GradientDirection.Vertical), new Color(255, 176, 32), 6);
+            new Paint(new Color(26, 30, 40), new Color(62, 72, 90), GradientDirection.Vertical), new Color(255, 176, 32), 6);
         t.Polygon(stackalloc[] { P(58, 70), P(134, 70), P(124, 92), P(68, 92) }, new Color(90, 230, 255));
         t.Polygon(stackalloc[] { P(88, 96), P(104, 96), P(100, 140), P(92, 140) }, new Color(255, 176, 32));
         t.Outline(stackalloc[] { P(44, 42), P(148, 42), P(148, 98), P(96, 154), P(44, 98) }, 2, edge);
@@ -142,9 +150,9 @@ public static class LoadingScreenArt
         t.Glow(330, 170, 120, new Color(40, 160, 220, 70));
         var rng = new Random(7);
         for (int i = 0; i < 70; i++) t.Circle(rng.Next(PlanetW), rng.Next(PlanetH), 0.6f + (float)rng.NextDouble() * 1.4f, new Color(230, 236, 255, 200));
-        t.Circle(90, 230, 46, new Paint(new Color(120, 150, 200), new Color(30, 40, 70), GradientDirection.Vertical));
+        t.Circle(90, 230, 46, new Paint(new Color(30, 40, 70), new Color(120, 150, 200), GradientDirection.Vertical));
         t.Polygon(stackalloc[] { P(360, 130), P(470, 110), P(500, 150), P(470, 190), P(360, 170) },
-            new Paint(new Color(70, 76, 96), new Color(30, 32, 44), GradientDirection.Vertical), new Color(180, 80, 255), 3);
+            new Paint(new Color(30, 32, 44), new Color(70, 76, 96), GradientDirection.Vertical), new Color(180, 80, 255), 3);
         t.Glow(430, 150, 30, new Color(90, 230, 255, 160));
         return t;
     }

@@ -55,7 +55,8 @@ public sealed class MainSetter : Component
             Log.Info($"MainSetter: the scene already has a \"{TitanName}\", no Titan is spawned");
         }
 
-        DecoupleCamera();
+        // Only a Titan spawned here has its camera and HUD held apart for the entry.
+        if (a is not null) DecoupleCamera();
         Invoke(nameof(Kill), KillDelay);
         Invoke(nameof(Starting), StartDelay);
     }

@@ -5,11 +5,12 @@ using Titans.Engine.Content;
 namespace Titans.Game.Framework;
 
 /// <summary>Measures every scene load, from the start of its build to its objects' creation and activation, and
-/// writes "Scene load: NAME 12.3 ms" to the log. The last figures are kept for the bench.</summary>
+/// writes "Scene load: NAME 12.3 ms" to the debug log. Every figure of the run is kept for the bench's report.</summary>
 public static class SceneLoadTimer
 {
     static long startedAt;
     static string building = "";
+    static readonly List<(string scene, double ms)> loads = new();
 
     /// <summary>The scene most recently loaded and how long its load took, in milliseconds.</summary>
     public static string LastScene { get; private set; } = "";
@@ -23,6 +24,7 @@ public static class SceneLoadTimer
     {
         LastScene = SlowestScene = "";
         LastMilliseconds = SlowestMilliseconds = 0;
+        loads.Clear();
         loader.SceneBuilding += name =>
         {
             building = name;
@@ -38,6 +40,14 @@ public static class SceneLoadTimer
         LastScene = scene.name;
         LastMilliseconds = ms;
         if (ms > SlowestMilliseconds) { SlowestMilliseconds = ms; SlowestScene = scene.name; }
-        Log.Info($"Scene load: {scene.name} {ms:F1} ms");
+        loads.Add((scene.name, ms));
+        Log.Debug($"Scene load: {scene.name} {ms:F1} ms");
+    }
+
+    /// <summary>One "scene load NAME: 12.3 ms" line per load of the run, in order, for the bench's report.</summary>
+    public static IEnumerable<string> BenchLines()
+    {
+        foreach (var (scene, ms) in loads)
+            yield return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"scene load {scene}: {ms:F1} ms");
     }
 }

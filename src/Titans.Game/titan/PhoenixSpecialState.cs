@@ -44,6 +44,9 @@ public sealed class PhoenixSpecialState : State
         rb = character.rb;
         col = character.col;
         moveSpeed = character.moveSpeed;
+        // Held again on entry, in case the state left behind set its own gravity on the way out.
+        rb.velocity = Vector2.Zero;
+        rb.gravityScale = 0f;
         character.StartRoutine(Shoot());
     }
 
