@@ -20,7 +20,7 @@ public static class CampaignFinish
         if (titan == "Behemoth") Prefs.SetInt(PrefKeys.BehemothFinish, 1);
         else if (titan == "Phoenix") Prefs.SetInt(PrefKeys.PhoenixFinish, 1);
         Prefs.Flush();
-        Log.Info("game finished with " + (titan.Length > 0 ? titan : "no Titan"));
+        Log.Debug("game finished with " + (titan.Length > 0 ? titan : "no Titan"));
         return true;
     }
 }

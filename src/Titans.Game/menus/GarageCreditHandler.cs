@@ -11,7 +11,7 @@ public sealed class GarageCreditHandler : Component
 
     protected override void Start()
     {
-        Log.Info("ASASDASDASDASD");
+        Log.Debug("ASASDASDASDASD");
         text = GetComponent<Text>();
         Refresh();
     }

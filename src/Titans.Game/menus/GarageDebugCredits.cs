@@ -16,6 +16,6 @@ public sealed class GarageDebugCredits : Component
         int credits = Prefs.GetInt(PrefKeys.Credits, 0) + amount;
         Prefs.SetInt(PrefKeys.Credits, credits);
         Prefs.Flush();
-        Log.Info("debug: credits now " + credits);
+        Log.Debug("debug: credits now " + credits);
     }
 }

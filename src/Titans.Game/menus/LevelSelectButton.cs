@@ -47,7 +47,7 @@ public sealed class LevelSelectButton : Component, IPointerClickHandler
         if (clicked) return;
         if (levelIndex >= PlanetTexts.Playable)
         {
-            Log.Info("locked!");
+            Log.Debug("locked!");
             if (lockManager is not null && levelIndex < lockManager.childCount)
                 lockManager.GetChild(levelIndex).gameObject.GetComponent<Animator>()?.Play("lock_stop", 0, 0f);
             refuseSound?.Play();

@@ -54,7 +54,7 @@ public sealed class LevelSelectManager : Component
             r.sizeDelta = new Vector2(width, r.sizeDelta.Y);
             float x = (i + 1) * 0.25f * maxWidth - 0.5f * width;
             r.anchoredPosition = new Vector2(x, r.anchoredPosition.Y);
-            Log.Info($"{i}...{x}");
+            Log.Debug($"{i}...{x}");
             originalPosX[i] = x;
         }
         if (titleText is not null) titleText.color = Clear;

@@ -101,7 +101,7 @@ public sealed class Menu_Buttons : Component
     /// <summary>Leaves for the title screen: time runs again and the title loads two seconds later.</summary>
     public void DEMOTOTITLE()
     {
-        Log.Info("bye bye!");
+        Log.Debug("bye bye!");
         StartFade();
         GVars.paused = false;
         Time.timeScale = 1f;
@@ -213,7 +213,7 @@ public sealed class Menu_Buttons : Component
     public void DESTROY() => Destroy(gameObject);
 
     /// <summary>A test button.</summary>
-    public void PRINTTEST() => Log.Info("button clicked!");
+    public void PRINTTEST() => Log.Debug("button clicked!");
 
     /// <summary>Does nothing (a button kept for the demonstration build).</summary>
     public void DEMOSTART() { }

@@ -15,7 +15,7 @@ public sealed class ScrollScript : Component
     {
         isScrolling = true;
         rotation = transform.localEulerAngles.X;
-        Log.Info("Parent rotation: " + rotation);
+        Log.Debug("Parent rotation: " + rotation);
     }
 
     protected override void Update() => transform.position += transform.up * Time.deltaTime;

@@ -16,7 +16,7 @@ public sealed class TitanChooseClickImage : Component, IPointerDownHandler
     /// <summary>Chooses this picture's Titan (a name the screen does not offer changes nothing) and refreshes the screen.</summary>
     public void Choose()
     {
-        Log.Info(gameObject.name);
+        Log.Debug(gameObject.name);
         if (myType == "Behemoth") Prefs.SetString(PrefKeys.TitanType, "Behemoth");
         else if (myType == "Phoenix") Prefs.SetString(PrefKeys.TitanType, "Phoenix");
         tcm?.OnChange();

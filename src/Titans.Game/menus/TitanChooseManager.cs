@@ -32,7 +32,7 @@ public sealed class TitanChooseManager : Component
         Prefs.SetString(PrefKeys.TitanType, "Behemoth");
         OnChange();
         Prefs.SetInt(PrefKeys.HasData, 1);
-        Log.Info("hasData: " + Prefs.GetInt(PrefKeys.HasData, 0));
+        Log.Debug("hasData: " + Prefs.GetInt(PrefKeys.HasData, 0));
     }
 
     /// <summary>Shows the stored choice.</summary>

@@ -78,7 +78,7 @@ public sealed class UpgradeButton : Component
 
     void Refuse(string why)
     {
-        Log.Info($"upgrade {index} refused: {why}");
+        Log.Debug($"upgrade {index} refused: {why}");
         shake = ShakeTime;
         messageTime = MessageTime;
         if (priceText is not null) priceText.text = why;

@@ -17,7 +17,7 @@ public sealed class LoggingUrlOpener : IUrlOpener
     public bool OpenURL(string url)
     {
         LastUrl = url;
-        Titans.Engine.Log.Info("open url: " + url);
+        Titans.Engine.Log.Debug("open url: " + url);
         return true;
     }
 }

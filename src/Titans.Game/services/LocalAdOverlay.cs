@@ -26,7 +26,7 @@ public sealed class LocalAdOverlay : Component
     /// <summary>Closes the ad.</summary>
     public void Close()
     {
-        Log.Info("ads: interstitial closed");
+        Log.Debug("ads: interstitial closed");
         Destroy(gameObject);
     }
 

@@ -16,7 +16,7 @@ public sealed class LocalAdService : IAdService
     /// <inheritdoc/>
     public void Initialize(Action onComplete)
     {
-        Log.Info("ads: initialise");
+        Log.Debug("ads: initialise");
         initialized = true;
         onComplete();
     }
@@ -27,21 +27,21 @@ public sealed class LocalAdService : IAdService
     /// <inheritdoc/>
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
-        Log.Info("ads: create interstitial for " + adUnitId);
+        Log.Debug("ads: create interstitial for " + adUnitId);
         return new LocalInterstitial(this, adUnitId);
     }
 
     /// <inheritdoc/>
     public IBannerAd CreateBanner(string adUnitId)
     {
-        Log.Info("ads: create banner (standard size, bottom) for " + adUnitId);
+        Log.Debug("ads: create banner (standard size, bottom) for " + adUnitId);
         return new LocalBanner(adUnitId);
     }
 
     /// <inheritdoc/>
     public AdRequest BuildRequest()
     {
-        Log.Info("ads: build empty request");
+        Log.Debug("ads: build empty request");
         return new AdRequest();
     }
 
@@ -60,20 +60,20 @@ public sealed class LocalAdService : IAdService
 
         public void LoadAd(AdRequest request)
         {
-            Log.Info("ads: load interstitial " + unit);
+            Log.Debug("ads: load interstitial " + unit);
             readyAt = Time.unscaledTime + service.loadDelay;
         }
 
         public bool IsLoaded()
         {
             bool loaded = Time.unscaledTime >= readyAt;
-            Log.Info("ads: interstitial loaded? " + (loaded ? "yes" : "no"));
+            Log.Debug("ads: interstitial loaded? " + (loaded ? "yes" : "no"));
             return loaded;
         }
 
         public void Show()
         {
-            Log.Info("ads: show interstitial " + unit);
+            Log.Debug("ads: show interstitial " + unit);
             readyAt = float.PositiveInfinity;   // one load, one showing
             if (overlay) return;
             overlay = LocalAdOverlay.Build();
@@ -81,7 +81,7 @@ public sealed class LocalAdService : IAdService
 
         public void Destroy()
         {
-            Log.Info("ads: destroy interstitial " + unit);
+            Log.Debug("ads: destroy interstitial " + unit);
             if (overlay) EngineObject.Destroy(overlay);
         }
     }
@@ -95,13 +95,13 @@ public sealed class LocalAdService : IAdService
 
         public void LoadAd(AdRequest request)
         {
-            Log.Info("ads: load banner " + unit);
+            Log.Debug("ads: load banner " + unit);
             if (!strip) strip = LocalBannerStrip.Build();
         }
 
         public void Destroy()
         {
-            Log.Info("ads: destroy banner " + unit);
+            Log.Debug("ads: destroy banner " + unit);
             if (strip) EngineObject.Destroy(strip);
         }
     }

@@ -14,13 +14,13 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     public void Start(AnalyticsSettings s, string apiKey)
     {
         Starts++;
-        Log.Info($"analytics: start key={apiKey} crashReporting={s.CrashReporting} logging={s.Logging} verbose={s.VerboseLog} messaging={s.InAppMessaging}");
+        Log.Debug($"analytics: start key={apiKey} crashReporting={s.CrashReporting} logging={s.Logging} verbose={s.VerboseLog} messaging={s.InAppMessaging}");
     }
 
     /// <inheritdoc/>
     public void SetReportLocation(bool on)
     {
         ReportsLocation = on;
-        Log.Info("analytics: location reporting " + (on ? "on" : "off"));
+        Log.Debug("analytics: location reporting " + (on ? "on" : "off"));
     }
 }

@@ -15,7 +15,7 @@ public sealed class LocalSocialService : ISocialService
     /// <inheritdoc/>
     public void Init(Action onInitialized, Action<bool> onHideGame)
     {
-        Log.Info("social: init");
+        Log.Debug("social: init");
         hideGame = onHideGame;
         IsInitialized = true;
         onInitialized();
@@ -25,13 +25,13 @@ public sealed class LocalSocialService : ISocialService
     public void ActivateApp()
     {
         Activations++;
-        Log.Info("social: activate app");
+        Log.Debug("social: activate app");
     }
 
     /// <summary>Imitates the service's own screen covering the game (false) or handing it back (true).</summary>
     public void SimulateHideGame(bool isGameShown)
     {
-        Log.Info("social: game " + (isGameShown ? "shown" : "hidden"));
+        Log.Debug("social: game " + (isGameShown ? "shown" : "hidden"));
         hideGame?.Invoke(isGameShown);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SocialManager : Component
     {
         var social = PlatformServices.Social;
         if (social.IsInitialized) social.ActivateApp();
-        else Log.Info("Failed to Initialize the social network service");
+        else Log.Debug("Failed to Initialize the social network service");
     }
 
     /// <summary>The service's own screen covers the game (false) or hands it back (true): the game stops meanwhile.</summary>

@@ -15,10 +15,11 @@ public class MenuFlowScriptTests
     {
         var dir = GameProcess.TempFolder();
         var path = Path.Combine(GameProcess.RepoRoot, "content", "scripts", script);
-        var r = GameProcess.Run(new[] { "--headless", "--size", size, "--input", path, "--data", dir });
+        var r = GameProcess.Run(new[] { "--headless", "--debug-log", "--size", size, "--input", path, "--data", dir });
         Assert.True(r.ExitCode == 0, r.Output + r.Error);
 
-        var loaded = r.Output.Split('\n').Where(l => l.StartsWith("OnSceneLoaded: ")).Select(l => l["OnSceneLoaded: ".Length..].Trim()).ToArray();
+        const string mark = "OnSceneLoaded: ";
+        var loaded = r.Output.Split('\n').Where(l => l.Contains(mark)).Select(l => l[(l.IndexOf(mark) + mark.Length)..].Trim()).ToArray();
         Assert.True(Scenes.SequenceEqual(loaded), string.Join(" > ", loaded));
 
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));

@@ -24,6 +24,7 @@ sealed class MenuRig : IDisposable
         AnalyticsManager.instance = null;
         GVars.paused = false;
         Engine.Input.Reset();
+        Log.DebugEnabled = true;   // the debug lines the screens write are part of what the tests read
         Log.SetSinks((level, m) => Log_.Add(m));
     }
 
@@ -83,6 +84,7 @@ sealed class MenuRig : IDisposable
         AnalyticsManager.instance = null;
         Engine.Input.Reset();
         Time.timeScale = 1f;
+        Log.DebugEnabled = false;
         Log.SetSinks(Log.ConsoleSink);
     }
 }

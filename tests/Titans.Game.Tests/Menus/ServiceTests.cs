@@ -18,6 +18,7 @@ public class ServiceTests : IDisposable
         PlatformServices.ResetToLocal();
         AdManager.instance = null;
         AnalyticsManager.instance = null;
+        Log.DebugEnabled = true;
         Log.SetSinks((_, m) => log.Add(m));
     }
 
@@ -29,6 +30,7 @@ public class ServiceTests : IDisposable
         AnalyticsManager.instance = null;
         Prefs.Store = new MemoryPreferenceStore();
         Time.timeScale = 1f;
+        Log.DebugEnabled = false;
         Log.SetSinks(Log.ConsoleSink);
     }
 
