@@ -31,6 +31,7 @@ public sealed class UpgradeButton : Component
 
     UpdateParentImage? upgrade;
     Image? image;
+    RectTransform? rect;
     Color restColor;
     Vector2 restPosition;
     float shake;
@@ -45,8 +46,8 @@ public sealed class UpgradeButton : Component
         upgrade = GetComponent<UpdateParentImage>();
         image = GetComponent<Image>();
         if (image is not null) restColor = image.color;
-        var rt = GetComponent<RectTransform>();
-        if (rt is not null) restPosition = rt.anchoredPosition;
+        rect = GetComponent<RectTransform>();
+        if (rect is not null) restPosition = rect.anchoredPosition;
         ShowPrice();
     }
 
@@ -103,8 +104,7 @@ public sealed class UpgradeButton : Component
         if (shake <= 0f) return;
         shake = MathF.Max(0f, shake - dt);
         float f = shake / ShakeTime;
-        var rt = GetComponent<RectTransform>();
-        if (rt is not null) rt.anchoredPosition = restPosition + new Vector2(ShakeReach * f * MathF.Sin((ShakeTime - shake) * ShakeRate), 0f);
+        if (rect is not null) rect.anchoredPosition = restPosition + new Vector2(ShakeReach * f * MathF.Sin((ShakeTime - shake) * ShakeRate), 0f);
         if (image is not null) image.color = Color.Lerp(restColor, refuseColor, f);
     }
 }
