@@ -15,6 +15,9 @@ public sealed class MenuKeyboard : Component
     public Image? highlight;
     /// <summary>How far the ring stands out around the button, canvas units.</summary>
     public float ringMargin = 14f;
+    /// <summary>Plays <see cref="clickClip"/> when a button is pressed, by pointer or key.</summary>
+    public AudioSource? clickSound;
+    public AudioClip? clickClip;
 
     readonly List<Selectable> candidates = new();
     Selectable? current;
@@ -26,6 +29,7 @@ public sealed class MenuKeyboard : Component
     protected override void Update()
     {
         if (Services.LocalAdOverlay.IsOpen) return;   // the ad on top takes the keys
+        if (Input.GetMouseButtonDown(0)) ClickUnderPointer();
         var dir = Vector2.Zero;
         if (Input.GetKeyDown(Keys.Left)) dir = new Vector2(-1, 0);
         else if (Input.GetKeyDown(Keys.Right)) dir = new Vector2(1, 0);
@@ -71,9 +75,24 @@ public sealed class MenuKeyboard : Component
         if (best is not null) current = best;
     }
 
-    static void Press(Selectable? s)
+    // A press on a usable control clicks audibly.
+    void ClickUnderPointer()
+    {
+        var hit = EventSystem.current?.GetPointer()?.pointerCurrentRaycast.gameObject;
+        if (hit is null) return;
+        var control = hit.GetComponentInParent<Selectable>();
+        if (control is not null && control.IsInteractable()) PlayClick();
+    }
+
+    void PlayClick()
+    {
+        if (clickSound is not null && clickClip is not null) clickSound.PlayOneShot(clickClip, 0.6f);
+    }
+
+    void Press(Selectable? s)
     {
         if (s is null || !s.IsInteractable()) return;
+        PlayClick();
         var data = new PointerEventData();
         if (s is IPointerDownHandler down) down.OnPointerDown(data);
         if (s is IPointerClickHandler click) click.OnPointerClick(data);
