@@ -9,8 +9,9 @@ namespace Titans.Game.Menus;
 /// the screen's back button. The mouse and touch work beside it.</summary>
 public sealed class MenuKeyboard : Component
 {
-    /// <summary>The button pressed by Escape / B; may be empty.</summary>
-    public Button? backButton;
+    /// <summary>The buttons Escape (or Start) presses: the first one that can be used now (a screen's panels may each
+    /// have their own way back).</summary>
+    public List<Button?> backButtons = new();
     /// <summary>The ring drawn around the highlighted button.</summary>
     public Image? highlight;
     /// <summary>How far the ring stands out around the button, canvas units.</summary>
@@ -47,7 +48,7 @@ public sealed class MenuKeyboard : Component
         if (dir != Vector2.Zero) Move(dir);
 
         if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
-        else if ((Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) && backButton is not null && Usable(backButton)) Press(backButton);
+        else if (Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) Press(FirstUsable(backButtons));
 
         PlaceRing();
     }
@@ -73,6 +74,13 @@ public sealed class MenuKeyboard : Component
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best is not null) current = best;
+    }
+
+    static Selectable? FirstUsable(List<Button?> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i] is { } b && Usable(b)) return b;
+        return null;
     }
 
     // A press on a usable control clicks audibly.
