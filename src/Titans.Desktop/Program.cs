@@ -38,6 +38,9 @@ var store = new FilePreferenceStore(dataFolder);
 Prefs.Store = store;
 if (options.Titan is not null) Prefs.SetString("TitanType", options.Titan);
 
+// Scripted, timed and headless runs never open the desktop's mail program; they only log the link.
+if (!options.Headless && !options.Automated) Titans.Game.Services.PlatformServices.Urls = new DesktopUrlOpener();
+
 string contentRoot = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
 GameRuntime Boot() => GameBoot.Start(contentRoot, options.Scene);
 
@@ -50,6 +53,7 @@ try
     }
     else if (options.Headless)
     {
+        Screen.SetSize(options.Width, options.Height);   // pointer positions and layouts follow --size without a window too
         var session = new GameSession(Boot(), options);
         HeadlessRunner.Run(session);
     }

@@ -43,6 +43,7 @@ public static class GameBoot
     /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>
     public static void RegisterGeneratedAssets()
     {
+        Menus.MenuSounds.Register();
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);

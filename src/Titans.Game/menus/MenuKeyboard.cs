@@ -1,0 +1,166 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Titans.Engine;
+
+namespace Titans.Game.Menus;
+
+/// <summary>Keyboard and gamepad control of a menu screen: the arrows (or the d-pad and stick) move a highlight between
+/// the screen's buttons by their place on screen, Return, Space (or A) press the highlighted one, Escape (or Start) presses
+/// the screen's back button. The mouse and touch work beside it.</summary>
+public sealed class MenuKeyboard : Component
+{
+    /// <summary>The buttons Escape (or Start) presses: the first one that can be used now (a screen's panels may each
+    /// have their own way back).</summary>
+    public List<Button?> backButtons = new();
+    /// <summary>The ring drawn around the highlighted button.</summary>
+    public Image? highlight;
+    /// <summary>How far the ring stands out around the button, canvas units.</summary>
+    public float ringMargin = 14f;
+    /// <summary>Plays <see cref="clickClip"/> when a button is pressed, by pointer or key.</summary>
+    public AudioSource? clickSound;
+    public AudioClip? clickClip;
+
+    readonly List<Selectable> candidates = new();
+    Selectable? current;
+    bool stickHeld;
+
+    /// <summary>The highlighted control, or null before the first arrow press.</summary>
+    public Selectable? Current => current;
+
+    protected override void Update()
+    {
+        if (Services.LocalAdOverlay.IsOpen) return;   // the ad on top takes the keys
+        if (Input.GetMouseButtonDown(0)) ClickUnderPointer();
+        var dir = Vector2.Zero;
+        if (Input.GetKeyDown(Keys.Left)) dir = new Vector2(-1, 0);
+        else if (Input.GetKeyDown(Keys.Right)) dir = new Vector2(1, 0);
+        else if (Input.GetKeyDown(Keys.Up)) dir = new Vector2(0, 1);
+        else if (Input.GetKeyDown(Keys.Down)) dir = new Vector2(0, -1);
+        else
+        {
+            float h = Input.GetAxisRaw("Horizontal"), v = Input.GetAxisRaw("Vertical");
+            bool pushed = MathF.Abs(h) > 0.5f || MathF.Abs(v) > 0.5f;
+            if (pushed && !stickHeld) dir = MathF.Abs(h) > MathF.Abs(v) ? new Vector2(MathF.Sign(h), 0) : new Vector2(0, MathF.Sign(v));
+            stickHeld = pushed;
+        }
+
+        if (current is not null && !Usable(current)) current = null;
+        if (dir != Vector2.Zero) Move(dir);
+
+        if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
+        else if (Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) Press(FirstUsable(backButtons));
+
+        PlaceRing();
+    }
+
+    /// <summary>Moves the highlight to the nearest usable control in a direction (the first arrow picks one).</summary>
+    public void Move(Vector2 dir)
+    {
+        Gather();
+        if (candidates.Count == 0) return;
+        if (current is null) { current = candidates[0]; return; }
+        var from = Center(current);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == current) continue;
+            var d = Center(c) - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        if (best is not null) current = best;
+    }
+
+    static Selectable? FirstUsable(List<Button?> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i] is { } b && Usable(b)) return b;
+        return null;
+    }
+
+    // A press on a usable control clicks audibly.
+    void ClickUnderPointer()
+    {
+        var hit = EventSystem.current?.GetPointer()?.pointerCurrentRaycast.gameObject;
+        if (hit is null) return;
+        var control = hit.GetComponentInParent<Selectable>();
+        if (control is not null && control.IsInteractable()) PlayClick();
+    }
+
+    void PlayClick()
+    {
+        if (clickSound is not null && clickClip is not null) clickSound.PlayOneShot(clickClip, 0.6f);
+    }
+
+    void Press(Selectable? s)
+    {
+        if (s is null || !s.IsInteractable()) return;
+        PlayClick();
+        var data = new PointerEventData();
+        if (s is IPointerDownHandler down) down.OnPointerDown(data);
+        if (s is IPointerClickHandler click) click.OnPointerClick(data);
+        if (s is IPointerUpHandler up) up.OnPointerUp(data);
+        var others = s.gameObject.GetComponents<Component>();
+        for (int i = 0; i < others.Length; i++)
+        {
+            if (others[i] == s) continue;
+            if (others[i] is IPointerDownHandler d2) d2.OnPointerDown(data);
+            if (others[i] is IPointerClickHandler c2) c2.OnPointerClick(data);
+        }
+    }
+
+    void Gather()
+    {
+        candidates.Clear();
+        var all = FindObjectsOfType<Selectable>();
+        for (int i = 0; i < all.Length; i++)
+            if (Usable(all[i])) candidates.Add(all[i]);
+        // Top-left first, so the first arrow press lands where a reader starts.
+        candidates.Sort((a, b) =>
+        {
+            var pa = Center(a); var pb = Center(b);
+            int byY = pb.Y.CompareTo(pa.Y);
+            return MathF.Abs(pa.Y - pb.Y) > 20f ? byY : pa.X.CompareTo(pb.X);
+        });
+    }
+
+    static bool Usable(Selectable s) => s.IsInteractable() && s.GetComponent<RectTransform>() is not null;
+
+    static Vector2 Center(Selectable s)
+    {
+        var rt = s.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+    }
+
+    // The ring becomes the highlighted button's last child, stretched a margin beyond it, so it is drawn on top.
+    void PlaceRing()
+    {
+        if (highlight is null) return;
+        var ring = highlight.rectTransform;
+        var target = current?.GetComponent<RectTransform>();
+        if (target is null)
+        {
+            if (highlight.gameObject.activeSelf) highlight.gameObject.SetActive(false);
+            return;
+        }
+        if (ring.transform.parent != target.transform)
+        {
+            ring.transform.SetParent(target.transform, false);
+            ring.anchorMin = Vector2.Zero;
+            ring.anchorMax = Vector2.One;
+            ring.pivot = new Vector2(0.5f, 0.5f);
+            ring.anchoredPosition = Vector2.Zero;
+            ring.sizeDelta = new Vector2(2f * ringMargin, 2f * ringMargin);
+            highlight.raycastTarget = false;
+        }
+        ring.transform.SetAsLastSibling();
+        if (!highlight.gameObject.activeSelf) highlight.gameObject.SetActive(true);
+    }
+}

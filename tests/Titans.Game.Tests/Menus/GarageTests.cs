@@ -1,0 +1,144 @@
+using Titans.Engine;
+using Titans.Game.Framework;
+using Titans.Game.Menus;
+using Unlock = Titans.Game.Menus.GarageSkinUnlockConditions.UnlockConditions;
+
+namespace Titans.Game.Tests.Menus;
+
+/// <summary>The garage: upgrades bought with credits, pips from the stored levels, paint and its locks.</summary>
+public class GarageTests : IDisposable
+{
+    const string Rows = "GarageUI/Side/Upgrades";
+    const string Paints = "GarageUI/Side/Paint/Paints";
+    readonly MenuRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    void Open()
+    {
+        rig.Boot("TitanGarage");
+        rig.Run(0.1f);   // the pips are drawn a moment after the first frame
+    }
+
+    static int Pips(int row) => MenuRig.Get<UpgradeBarImages>($"{Rows}/Row{row}").FullCount();
+    static string Price(int row) => MenuRig.Get<Text>($"{Rows}/Row{row}/Buy/Price").text;
+
+    [Fact]
+    public void The_pips_show_the_stored_levels()
+    {
+        rig.Store.SetInt("HealthUpgrade", 2);
+        rig.Store.SetInt("CannonDamage", 3);
+        Open();
+        Assert.Equal(2, Pips(0));
+        Assert.Equal(0, Pips(1));
+        Assert.Equal(3, Pips(2));
+        Assert.Equal("MAX", Price(2));
+    }
+
+    [Fact]
+    public void An_upgrade_without_enough_credits_is_refused_and_changes_nothing()
+    {
+        rig.Store.SetInt(PrefKeys.Credits, 399);   // armour costs 400
+        Open();
+        var flushes = rig.Store.FlushCount;
+        MenuRig.Click($"{Rows}/Row0/Buy");
+        rig.Frame();
+        Assert.Equal(399, rig.Store.GetInt(PrefKeys.Credits));
+        Assert.False(rig.Store.HasKey("HealthUpgrade"));
+        Assert.Equal(flushes, rig.Store.FlushCount);
+        Assert.Equal(0, Pips(0));
+        Assert.Equal("Need 400", Price(0));
+        Assert.Equal("399", MenuRig.Get<Text>("GarageUI/TopBar/Credits/Amount").text);
+        rig.Run(1.5f);
+        Assert.Equal("400", Price(0));   // the refusal's word goes again
+    }
+
+    [Fact]
+    public void An_upgrade_charges_its_cost_and_stops_at_the_highest_level()
+    {
+        rig.Store.SetInt(PrefKeys.Credits, 2000);
+        Open();
+        for (int i = 0; i < 4; i++) MenuRig.Click($"{Rows}/Row1/Buy");   // pistol damage: 300 a level
+        rig.Frame();
+        Assert.Equal(3, rig.Store.GetInt("PistolDamage"));
+        Assert.Equal(2000 - 3 * 300, rig.Store.GetInt(PrefKeys.Credits));
+        Assert.Equal(3, Pips(1));
+        Assert.Equal("MAX", Price(1));
+        Assert.Equal("1100", MenuRig.Get<Text>("GarageUI/TopBar/Credits/Amount").text);
+        Assert.True(rig.Store.FlushCount > 0);
+    }
+
+    [Fact]
+    public void A_paint_button_with_the_Phoenix_chosen_paints_it_and_stores_only_its_paint()
+    {
+        rig.Store.SetString(PrefKeys.TitanType, "Phoenix");
+        rig.Store.SetInt(PrefKeys.BehemothColor, 4);
+        Open();
+        Assert.Null(GameObject.Find(Paints + "/BehemothPaints"));
+        MenuRig.Click(Paints + "/PhoenixPaints/Swatch1");
+        Assert.Equal(1, rig.Store.GetInt(PrefKeys.PhoenixColor));
+        Assert.Equal(4, rig.Store.GetInt(PrefKeys.BehemothColor));
+        Assert.Equal("PhoenixPaint1", MenuRig.Get<MenuTitanModel>("Titans/Phoenix").CurrentPaint!.name);
+        Assert.Null(GameObject.Find("Titans/Behemoth"));
+    }
+
+    [Fact]
+    public void The_game_finish_scheme_stays_locked_until_the_stronghold_is_finished()
+    {
+        const string gold = Paints + "/BehemothPaints/Swatch4";   // FinishGame
+        Open();
+        Assert.False(MenuRig.Get<Button>(gold).interactable);
+        Assert.NotNull(GameObject.Find(gold + "/Lock"));
+        Assert.Equal("Finish the game", MenuRig.Get<Text>(gold + "/Unlock").text);
+        MenuRig.Click(gold);
+        Assert.False(rig.Store.HasKey(PrefKeys.BehemothColor));
+
+        Assert.False(CampaignFinish.LevelFinished("LavaLevel"));
+        rig.Boot("TitanGarage");
+        Assert.False(MenuRig.Get<Button>(gold).interactable);
+
+        rig.Store.SetString(PrefKeys.TitanType, "Behemoth");
+        Assert.True(CampaignFinish.LevelFinished("Space Scene"));
+        Assert.Equal(1, rig.Store.GetInt(PrefKeys.GameFinish));
+        Assert.Equal(1, rig.Store.GetInt(PrefKeys.BehemothFinish));
+        Assert.False(rig.Store.HasKey(PrefKeys.PhoenixFinish));
+        rig.Boot("TitanGarage");
+        Assert.True(MenuRig.Get<Button>(gold).interactable);
+        Assert.Null(GameObject.Find(gold + "/Lock"));
+        Assert.False(MenuRig.Get<Button>(Paints + "/BehemothPaints/Swatch5").interactable);   // both Titans
+        MenuRig.Click(gold);
+        Assert.Equal(4, rig.Store.GetInt(PrefKeys.BehemothColor));
+    }
+
+    [Theory]
+    [InlineData(Unlock.None, 0, 0, 0, 0, true)]
+    [InlineData(Unlock.FinishLevel2, 2, 0, 0, 0, false)]
+    [InlineData(Unlock.FinishLevel2, 3, 0, 0, 0, true)]
+    [InlineData(Unlock.FinishLevel3, 3, 0, 0, 0, false)]
+    [InlineData(Unlock.FinishLevel3, 4, 0, 0, 0, true)]
+    [InlineData(Unlock.FinishGame, 4, 0, 0, 0, false)]
+    [InlineData(Unlock.FinishGame, 0, 1, 0, 0, true)]
+    [InlineData(Unlock.FinishWithBothTitans, 0, 1, 1, 0, false)]
+    [InlineData(Unlock.FinishWithBothTitans, 0, 1, 1, 1, true)]
+    public void Paint_unlocks_follow_the_stored_progress(Unlock condition, int levels, int game, int behemoth, int phoenix, bool unlocked)
+    {
+        rig.Store.SetInt(PrefKeys.LevelsFinished, levels);
+        rig.Store.SetInt(PrefKeys.GameFinish, game);
+        rig.Store.SetInt(PrefKeys.BehemothFinish, behemoth);
+        rig.Store.SetInt(PrefKeys.PhoenixFinish, phoenix);
+        Assert.Equal(unlocked, GarageSkinUnlockConditions.IsUnlocked(condition));
+    }
+
+    [Fact]
+    public void Switching_Titans_brings_the_model_texts_and_paint_along()
+    {
+        Open();
+        Assert.Equal("Behemoth", rig.Store.GetString(PrefKeys.TitanType));   // missing became the Behemoth
+        MenuRig.Click("GarageUI/TopBar/Switch");
+        Assert.Equal("Phoenix", rig.Store.GetString(PrefKeys.TitanType));
+        Assert.NotNull(GameObject.Find("Titans/Phoenix"));
+        Assert.Null(GameObject.Find("Titans/Behemoth"));
+        Assert.Equal("PHOENIX", MenuRig.Get<Text>("GarageUI/TopBar/Name").text);
+        Assert.NotNull(GameObject.Find(Paints + "/PhoenixPaints"));
+        Assert.Null(GameObject.Find(Paints + "/BehemothPaints"));
+    }
+}

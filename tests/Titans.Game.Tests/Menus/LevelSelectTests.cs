@@ -1,0 +1,88 @@
+using Titans.Engine;
+using Titans.Game.Framework;
+using Titans.Game.Menus;
+
+namespace Titans.Game.Tests.Menus;
+
+/// <summary>The level select's cards: a tap opens a card, launch works only once it is wide, back closes before it
+/// leaves, and the locked card refuses.</summary>
+public class LevelSelectTests : IDisposable
+{
+    const string Row = "LevelUI/CardRow";
+    readonly MenuRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    LevelSelectManager Manager()
+    {
+        rig.Boot("LevelChoose");
+        rig.Run(0.1f);   // the manager takes over once the first layout is done
+        var lsm = MenuRig.Get<LevelSelectManager>(Row);
+        Assert.True(lsm.enabled);
+        return lsm;
+    }
+
+    [Fact]
+    public void A_tapped_card_shows_its_planet_and_launch_stores_it_once_the_card_is_wide()
+    {
+        var lsm = Manager();
+        var cont = MenuRig.Get<Button>("LevelUI/Info/Continue");
+        MenuRig.Click(Row + "/Card2");
+        rig.Frame();
+        Assert.Equal(2, lsm.clickedint);
+        Assert.InRange(lsm.rects[2]!.sizeDelta.X, 900f, 950f);
+        Assert.False(cont.interactable);
+        MenuRig.Click("LevelUI/Info/Continue");   // too early: the card is still narrow
+        rig.Frame();
+        Assert.InRange(lsm.rects[2]!.sizeDelta.X, 1050f, 1150f);
+        Assert.True(cont.interactable);
+        Assert.Equal("Y-Class", lsm.titleText!.text);
+        Assert.Equal("Demon Planet", lsm.smallTitleText!.text);
+        Assert.StartsWith("With their energy reserves replenished", lsm.textBox!.text);
+        Assert.EndsWith("Conglomerate\u2019s weaknesses.", lsm.textBox.text);
+        Assert.False(rig.Store.HasKey(PrefKeys.LevelLoad));
+        Assert.Equal("LevelChoose", MenuRig.Active);
+
+        MenuRig.Click("LevelUI/Info/Continue");
+        Assert.Equal(2, rig.Store.GetInt(PrefKeys.LevelLoad, -1));
+        rig.Frame();
+        Assert.Null(GameObject.Find("EventSystem"));   // no second press during the fade
+        rig.Run(1f);
+        Assert.Equal("LoadingScreen", MenuRig.Active);
+    }
+
+    [Fact]
+    public void Back_closes_an_open_card_first_and_then_returns_to_the_garage()
+    {
+        var lsm = Manager();
+        MenuRig.Click(Row + "/Card1");
+        rig.Run(1f);
+        MenuRig.Click("LevelUI/Back");
+        rig.Run(2.5f);
+        Assert.Equal("LevelChoose", MenuRig.Active);
+        Assert.Equal(-1, lsm.clickedint);
+        for (int i = 0; i < lsm.rects.Count; i++)
+        {
+            Assert.Equal(740f, lsm.rects[i]!.sizeDelta.X, 0.5f);
+            Assert.Equal(740f * i + 370f, lsm.rects[i]!.anchoredPosition.X, 0.5f);
+        }
+        MenuRig.Click("LevelUI/Back");
+        rig.Run(1.1f);
+        Assert.Equal("TitanGarage", MenuRig.Active);
+    }
+
+    [Fact]
+    public void The_locked_card_refuses_a_tap_with_its_lock()
+    {
+        var lsm = Manager();
+        MenuRig.Click(Row + "/Card4");
+        rig.Frame();
+        Assert.Equal(-1, lsm.clickedint);
+        Assert.Contains("locked!", rig.Log_);
+        var anim = MenuRig.Get<Animator>("LevelUI/Locks/Lock4");
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("lock_stop"));
+        Assert.False(MenuRig.Get<Button>("LevelUI/Info/Continue").interactable);
+        // The playable planets show no lock.
+        Assert.Equal(0, MenuRig.Get<Image>("LevelUI/Locks/Lock0").color.A);
+        Assert.NotEqual(0, MenuRig.Get<Image>("LevelUI/Locks/Lock4").color.A);
+    }
+}
