@@ -22,6 +22,7 @@ sealed class EnemyRig : IDisposable
 
     public EnemyRig(TitanSize size = TitanSize.Large, Vector2? titanAt = null, bool floor = true)
     {
+        LaunchRecord.Log.Clear();
         Physics2D.LoadLayerMatrix(File.ReadAllText(Path.Combine(ContentRoot.Path_, "physics.json")), "physics.json");
         if (floor) Rig.Floor();
         if (titanAt is { } at) Rig.Spawn.transform.position = new Vector3(at.X, at.Y + TitanRig.FeetBelowOrigin, 0f);
@@ -34,6 +35,7 @@ sealed class EnemyRig : IDisposable
         Pools.AddBullets(PoolRig.Effect("NormalExplosion", lifetime: 1.5f), 4);
         Pools.AddObjects(BulletTemplate("EnemyBulletOrange", "Enemy Bullet"), 8, expand: true);
         Pools.StartPools();
+        LaunchRecord.Log.Clear(); // the pools' copies are made active for a moment as they are made
     }
 
     /// <summary>An enemy bullet as the content builds it: a light body with no gravity, a circle drawn for the 0.5 scale.</summary>
@@ -50,6 +52,7 @@ sealed class EnemyRig : IDisposable
         rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         t.AddComponent<CircleCollider2D>().radius = 0.3f;
         t.AddComponent<ShapeRenderer>().shape = ShapeKind.Circle;
+        t.AddComponent<LaunchRecord>();
         t.AddComponent<EnemyBullet>();
         return t;
     }
