@@ -76,7 +76,7 @@ static class EnemyKit
 /// It sits before the bullet on the template, so launches the bullet drops at once are written too.</summary>
 sealed class LaunchRecord : Component
 {
-    public static readonly List<(float time, Vector3 at, float angle, float speed, int damage, GameObject bullet)> Log = new();
+    public static readonly List<(float time, Vector3 at, float angle, float speed, int damage, GameObject bullet)> Log = new(256);
 
     protected override void OnEnable()
     {

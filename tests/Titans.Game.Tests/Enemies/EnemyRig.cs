@@ -49,7 +49,6 @@ sealed class EnemyRig : IDisposable
         rb.mass = 0.00012f;
         rb.gravityScale = 0f;
         rb.freezeRotation = true;
-        rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         t.AddComponent<CircleCollider2D>().radius = 0.3f;
         t.AddComponent<ShapeRenderer>().shape = ShapeKind.Circle;
         t.AddComponent<LaunchRecord>();
