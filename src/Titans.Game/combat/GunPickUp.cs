@@ -59,6 +59,9 @@ public sealed class GunPickUp : Component
         if (box is not null) box.enabled = false;
         if (mySprite is not null) mySprite.enabled = false;
         if (bulletSprite is not null) bulletSprite.enabled = false;
+        // The token's glow and trim go with it: what is left to see is the burst on the Titan.
+        var parts = GetComponentsInChildren<Renderer>();
+        for (int i = 0; i < parts.Length; i++) parts[i].enabled = false;
         ShowBurst(titan);
         Invoke(nameof(Die), DieDelay);
     }
