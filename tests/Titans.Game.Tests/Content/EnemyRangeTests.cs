@@ -71,4 +71,22 @@ public sealed class EnemyRangeTests : IDisposable
         }
         Assert.Empty(problems);
     }
+
+    [Fact]
+    public void A_broken_ammunition_crate_throws_up_a_token_that_the_titan_walks_into_and_carries()
+    {
+        Run(0.5f);
+        var titan = Titans.Game.Titan.TitanControl.instance!;
+        var crate = GameObject.Find("AmmoCrate")!.GetComponent<E_AmmoCrate>()!;
+        crate.GetComponent<EnemyHealth>()!.ApplyDamage(1000);
+        var token = crate.gunPickUp!;
+        Assert.True(token.activeSelf);
+        Run(0.4f);
+        Assert.True(token.transform.position.Y > crate.transform.position.Y + 1f, "the token is thrown up");
+        Run(2f);
+        titan.transform.position = token.transform.position + new Vector3(0f, 1f, 0f);
+        Run(0.3f);
+        Assert.Equal(Titans.Game.Titan.GunType.Laser, titan.bCurrentGun);
+        Assert.True(token.IsDestroyed || !token.GetComponent<Renderer>()!.enabled);
+    }
 }
