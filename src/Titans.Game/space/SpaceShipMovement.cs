@@ -12,7 +12,7 @@ namespace Titans.Game.Space;
 /// forward and back) by keys, gamepad or the on-screen stick; shoots the pistol or a picked-up gun; takes damage from
 /// enemy bullets and is put back at the last checkpoint with full health when it runs out (no lives); collects
 /// credits. Switched on by the start sequence (<see cref="TurnOnSpaceShip"/>).</summary>
-public sealed partial class SpaceShipMovement : Component
+public sealed partial class SpaceShipMovement : Component, IPlayerShip
 {
     /// <summary>The ship; everything else reaches it through this.</summary>
     public static SpaceShipMovement? instance;
@@ -102,6 +102,7 @@ public sealed partial class SpaceShipMovement : Component
     protected override void Awake()
     {
         instance = this;
+        IPlayerShip.instance = this;
         EnemyHealth.shipCredits = payCredits;
         yellowParent = yellow?.transform.parent?.gameObject.GetComponent<Image>();
         Yellow();
@@ -110,6 +111,7 @@ public sealed partial class SpaceShipMovement : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (IPlayerShip.instance == this) IPlayerShip.instance = null;
         if (EnemyHealth.shipCredits == payCredits) EnemyHealth.shipCredits = null;
         if (touchModeKnown && touchModeShown) Input.mouseActsAsTouch = false;
     }
