@@ -41,6 +41,7 @@ public static class GameBoot
     /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>
     public static void RegisterGeneratedAssets()
     {
+        Space.FlightMusic.Register();
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);

@@ -17,9 +17,12 @@ public sealed class EnemyShipNormalGenerator : Component
 
     // Made up front and switched off, so releasing it costs nothing in the middle of the flight.
     GameObject? ready;
+    // Seeded by the trigger's place, so a replayed flight meets its ships where it met them before.
+    System.Random? random;
 
     protected override void Start()
     {
+        random = new System.Random((int)MathF.Round(transform.position.X * 10f));
         if (shipTemplate is null)
         {
             Log.Warning($"EnemyShipNormalGenerator on '{gameObject.Path}': shipTemplate is not set, nothing is released");
@@ -34,7 +37,7 @@ public sealed class EnemyShipNormalGenerator : Component
         if (!other.gameObject.CompareTag(TurnOnSpaceShip.PlayerSpaceTag)) return;
         if (ready is not null)
         {
-            float dy = (Random.Shared.NextSingle() * 2f - 1f) * HeightSpread;
+            float dy = (random!.NextSingle() * 2f - 1f) * HeightSpread;
             ready.transform.SetPositionAndRotation(transform.position + new Vector3(Ahead, dy, 0f), Quaternion.Identity);
             ready.SetActive(true);
             ready.SendMessage("TurnOnShoot");

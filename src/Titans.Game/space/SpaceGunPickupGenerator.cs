@@ -17,6 +17,11 @@ public sealed class SpaceGunPickupGenerator : Component
     /// <summary>The pickup's height is random within minus to plus this.</summary>
     public const float HeightSpread = 4f;
 
+    // Seeded by the trigger's place, so a replayed flight meets its pickups where it met them before.
+    System.Random? random;
+
+    protected override void Awake() => random = new System.Random((int)MathF.Round(transform.position.X * 10f));
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.CompareTag(TurnOnSpaceShip.PlayerSpaceTag)) Invoke(nameof(Create), 0f);
@@ -26,7 +31,7 @@ public sealed class SpaceGunPickupGenerator : Component
     public void Create()
     {
         if (gunPickUp is null) return;
-        float y = (Random.Shared.NextSingle() * 2f - 1f) * HeightSpread;
+        float y = (random!.NextSingle() * 2f - 1f) * HeightSpread;
         var copy = Instantiate(gunPickUp, new Vector3(transform.position.X + Ahead, y, 0f), Quaternion.Identity);
         var pickup = copy.GetComponent<GunPickUpSpace>();
         if (pickup is not null) pickup.gunType = gunType;

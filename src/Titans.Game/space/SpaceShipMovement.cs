@@ -106,6 +106,7 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
         EnemyHealth.shipCredits = payCredits;
         yellowParent = yellow?.transform.parent?.gameObject.GetComponent<Image>();
         Yellow();
+        ShowControlMode(); // the touch controls stay hidden during the launch unless touch is the mode
     }
 
     protected override void OnDestroy()

@@ -23,7 +23,8 @@ public sealed class TurnOnSpaceShip : Component
         var animator = GetComponent<Animator>();
         if (animator is not null) animator.enabled = false;
         var cam = Camera.main;
-        var follow = cam?.gameObject.GetComponent<SpaceFollowPlayer>();
+        // The follow sits on the camera or on the rig that carries it (the camera itself may shake inside the rig).
+        var follow = cam?.gameObject.GetComponentInParent<SpaceFollowPlayer>(includeInactive: true);
         if (follow is not null) follow.enabled = true;
         gameObject.tag = PlayerSpaceTag;
     }
