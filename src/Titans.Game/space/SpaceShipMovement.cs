@@ -78,6 +78,8 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     [NonSerialized] public Rigidbody2D? rb;
     /// <summary>Seconds until the next shot may be fired; a shot leaves only when it is exactly 0.</summary>
     [NonSerialized] public float fireRate;
+    /// <summary>Times the ship has been put back at a checkpoint (for the debug view and replays).</summary>
+    [NonSerialized] public int respawns;
 
     /// <summary>Length of the stick's offset when pushed all the way.</summary>
     public const float StickReach = 20f;
@@ -270,6 +272,7 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
             blast.SetActive(true);
         }
         health = maxHealth;
+        respawns++;
         if (healthBar is not null) healthBar.fillAmount = 1f;
         if (spawn is null) return;
         var to = spawn.position + new Vector3(RespawnAhead, 0f, 0f);
