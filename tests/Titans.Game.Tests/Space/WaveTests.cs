@@ -160,7 +160,14 @@ public class WaveTests : IDisposable
         var icon = GameObject.CreateTemplate("Icon");
         icon.AddComponent<SpriteRenderer>();
         icon.transform.SetParent(t.transform, false);
-        t.AddComponent<GunPickUpSpace>().gunColors = new Color[10];
+        var pickupComp = t.AddComponent<GunPickUpSpace>();
+        pickupComp.gunColors = new Color[10];
+        pickupComp.gunColors[(int)gun] = Color.Orange;
+        var burst = GameObject.CreateTemplate("Burst");
+        var ps = burst.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = 1f;
+        ps.emission.rateOverTime = 0f;
+        pickupComp.gunPickUpPS = burst;
         var trigger = FlightRig.Trigger("Guns", new Vector2(3f, 0f), new Vector2(1f, 30f));
         var gen = trigger.AddComponent<SpaceGunPickupGenerator>();
         gen.gunPickUp = t;
@@ -177,5 +184,10 @@ public class WaveTests : IDisposable
         Assert.Equal(mgAfter, Ship.bullets[(int)GunType.MachineGun]);
         Assert.Equal(spreadAfter, Ship.bullets[(int)GunType.Spread]);
         Assert.Equal(gun.ToString(), label.text);
+        rig.Run(0.1f);
+        // The burst rides on the ship, one particle in the gun's colour.
+        var shown = Ship.GetComponentInChildren<ParticleSystem>()!;
+        Assert.Equal(1, shown.particleCount);
+        Assert.Equal(Color.Orange, shown.particles[0].startColor);
     }
 }
