@@ -220,6 +220,7 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
 
     void Steer()
     {
+        if (moveVec == Vector2.Zero) return; // moving the body's object, even by nothing, makes the physics re-place it
         float dt = Time.deltaTime;
         transform.TranslateLocal(new Vector3(moveVec.X * ForwardShare * speed * dt, moveVec.Y * speed * dt, 0f));
     }
@@ -228,7 +229,8 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     public void Boundaries()
     {
         var p = transform.position;
-        transform.position = new Vector3(p.X, Math.Clamp(p.Y, -heightBound, heightBound), 0f);
+        float y = Math.Clamp(p.Y, -heightBound, heightBound);
+        if (y != p.Y || p.Z != 0f) transform.position = new Vector3(p.X, y, 0f);
     }
 
     /// <summary>Each of the three angles turned from start toward finish by <paramref name="t"/>, the short way round.</summary>
