@@ -15,6 +15,7 @@ public sealed class GameSession
     readonly HostOptions options;
     readonly InputScriptPlayer? script;
     readonly FrameStats? stats;
+    readonly DumpTargets? dumps;
     InputFrame frame;
     long allocatedAtFrameStart;
     long updateStart;
@@ -37,6 +38,7 @@ public sealed class GameSession
         this.options = options;
         if (options.InputScript is not null) script = new InputScriptPlayer(InputScript.Load(options.InputScript));
         if (options.Bench) stats = new FrameStats(options.BenchFrames);
+        if (options.Dump.Count > 0) dumps = new DumpTargets(options.Dump);
     }
 
     /// <summary>The frame time to run: fixed for automated runs, else the host's measured time.</summary>
@@ -68,6 +70,7 @@ public sealed class GameSession
             if (framesRun > options.BenchWarmup) stats.Add(updateMs, drawMs, Runtime.LastPhysicsMs, drawCalls, bytes);
             if (stats.Full) Finished = true;
         }
+        dumps?.Track();
         if (options.Frames > 0 && framesRun >= options.Frames) Finished = true;
         if (script is not null && (script.QuitRequested || (script.IsFinished && options.Frames == 0 && stats is null))) Finished = true;
     }
@@ -86,10 +89,11 @@ public sealed class GameSession
             int objects = 0;
             foreach (var _ in Runtime.AllObjects()) objects++;
             foreach (var line in stats.Report(objects, Runtime.RoutineCount, drew)) Console.WriteLine(line);
+            foreach (var line in Titans.Game.Framework.SceneLoadTimer.BenchLines()) Console.WriteLine(line);
         }
         foreach (var name in options.Dump)
         {
-            var go = GameObject.Find(name);
+            var go = dumps!.Find(name);
             if (go is null) { Console.WriteLine($"position of {name}: not found"); continue; }
             var p = go.transform.position;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"position of {name}: {p.X:F4} {p.Y:F4} {p.Z:F4}"));

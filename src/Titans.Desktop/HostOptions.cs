@@ -1,4 +1,5 @@
 using System.Globalization;
+using Titans.Engine;
 
 namespace Titans.Desktop;
 
@@ -29,6 +30,8 @@ public sealed class HostOptions
     public string? ContentFolder;
     /// <summary>Hidden: run the preference-store flush loop in this folder (the crash-safety test kills it).</summary>
     public string? PrefsStress;
+    /// <summary>Write the developers' debug lines to the log and standard output.</summary>
+    public bool DebugLog;
     /// <summary>Frames measured by --bench after the warm-up.</summary>
     public int BenchFrames = 600;
     /// <summary>Frames of warm-up before --bench measures.</summary>
@@ -52,6 +55,7 @@ public sealed class HostOptions
           --data DIR          folder for saves and the log file
           --content DIR       folder of the content files
           --dump NAME         print the position of an object when the run ends (repeatable)
+          --debug-log         also write the developers' debug lines (off: warnings and errors only)
         """;
 
     /// <summary>Parses the switches; throws <see cref="ArgumentException"/> naming the bad one.</summary>
@@ -71,7 +75,7 @@ public sealed class HostOptions
             {
                 var v = Next();
                 if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
-                    throw new ArgumentException($"{a} needs a whole number of at least {min}, got '{v}'");
+                    throw new ArgumentException($"{a} needs a whole number of at least {min}, got {Quote.Word(v)}");
                 return n;
             }
             switch (a)
@@ -80,16 +84,16 @@ public sealed class HostOptions
                 case "--titan":
                     o.Titan = Next();
                     if (o.Titan is not ("Behemoth" or "Phoenix" or "Fenrir"))
-                        throw new ArgumentException($"--titan must be Behemoth, Phoenix or Fenrir, got '{o.Titan}'");
+                        throw new ArgumentException($"--titan must be Behemoth, Phoenix or Fenrir, got {Quote.Word(o.Titan)}");
                     break;
                 case "--frames": o.Frames = NextInt(1); break;
-                case "--screenshot": o.Screenshot = Next(); break;
+                case "--screenshot": o.Screenshot = PathSwitches.WritableFile(a, Next()); break;
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--bench-frames": o.BenchFrames = NextInt(1); break;
-                case "--input": o.InputScript = Next(); break;
-                case "--data": o.DataFolder = Next(); break;
-                case "--content": o.ContentFolder = Next(); break;
+                case "--input": o.InputScript = PathSwitches.ExistingFile(a, Next()); break;
+                case "--data": o.DataFolder = PathSwitches.FolderToMake(a, Next()); break;
+                case "--content": o.ContentFolder = PathSwitches.ExistingFolder(a, Next()); break;
                 case "--dump": o.Dump.Add(Next()); break;
                 case "--prefs-stress": o.PrefsStress = Next(); break;
                 case "--size":
@@ -98,11 +102,12 @@ public sealed class HostOptions
                     var parts = v.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height)
                         || o.Width < 160 || o.Height < 120 || o.Width > 8192 || o.Height > 8192)
-                        throw new ArgumentException($"--size needs WIDTHxHEIGHT between 160x120 and 8192x8192, got '{v}'");
+                        throw new ArgumentException($"--size needs WIDTHxHEIGHT between 160x120 and 8192x8192, got {Quote.Word(v)}");
                     break;
                 }
                 case "--help" or "-h": throw new HelpRequested();
-                default: throw new ArgumentException($"unknown switch '{a}'");
+                case "--debug-log": o.DebugLog = true; break;
+                default: throw new ArgumentException($"unknown switch {Quote.Word(a)}");
             }
         }
         if (o.Headless && o.Screenshot is not null)

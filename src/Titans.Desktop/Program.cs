@@ -14,6 +14,8 @@ catch (ArgumentException e)
     return 2;
 }
 
+Log.DebugEnabled = options.DebugLog;
+
 if (options.PrefsStress is not null)
 {
     PrefsFlushStress.Run(options.PrefsStress, int.MaxValue);
@@ -51,8 +53,14 @@ try
     {
         using var game = new TitansGame(options, Boot);
         game.Run();
-        if (game.Failure is not null) exitCode = 1;
+        if (game.Failure is UnknownSceneException) exitCode = 2;
+        else if (game.Failure is not null) exitCode = 1;
     }
+}
+catch (UnknownSceneException e)
+{
+    Console.Error.WriteLine("Titans: " + e.Message);
+    exitCode = 2;
 }
 catch (Exception e) when (e is Titans.Engine.Content.ContentException or FileNotFoundException or ArgumentException or FormatException)
 {

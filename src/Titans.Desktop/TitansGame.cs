@@ -33,6 +33,8 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
     public Exception? Failure { get; private set; }
 
     /// <summary>A window host for a game booted by <paramref name="boot"/>.</summary>
+    readonly FrameLimiter limiter = new();
+
     public TitansGame(HostOptions options, Func<GameRuntime> boot)
     {
         this.options = options;
@@ -143,12 +145,15 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) { Fail(e); }
         base.Draw(gameTime);
+        limiter.Wait(options.Automated);
     }
 
     void Fail(Exception e)
     {
         Failure = e;
-        Log.Error("the game stopped: " + e);
+        // Bad content, a bad scene name or a bad script line is the user's to fix: its message says where, without a stack trace.
+        bool expected = e is Titans.Engine.Content.ContentException or UnknownSceneException or FormatException or FileNotFoundException;
+        Log.Error(expected ? e.Message : "the game stopped: " + e);
         Exit();
     }
 

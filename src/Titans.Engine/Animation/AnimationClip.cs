@@ -36,6 +36,10 @@ public sealed class AnimationClip : EngineObject
     /// <summary>The length playback uses: the set length, else the last key or event, at least one frame.</summary>
     public float EffectiveLength => Compiled.length;
 
+    /// <summary>Checks the clip now (content loading): keys in time order, finite numbers, events that name a method;
+    /// throws an <see cref="InvalidOperationException"/> naming the curve and key of the first mistake.</summary>
+    public void Validate() => _ = Compiled;
+
     /// <summary>Drops the prepared form after the clip's data was edited.</summary>
     public void MarkChanged() => compiled = null;
 

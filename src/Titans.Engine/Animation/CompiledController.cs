@@ -48,6 +48,7 @@ internal sealed class CompiledController
         for (int li = 0; li < layers.Length; li++)
         {
             var l = c.layers[li] ?? throw new InvalidOperationException($"{where}: layer {li} is empty");
+            if (string.IsNullOrEmpty(l.name)) throw new InvalidOperationException($"{where}: layer {li} has no name (states are played by layer, so each needs one)");
             string lw = $"{where}, layer '{l.name}'";
             if (!layerNames.Add(l.name)) throw new InvalidOperationException($"{where}: two layers are named '{l.name}'");
             if (!float.IsFinite(l.defaultWeight) || l.defaultWeight < 0f || l.defaultWeight > 1f)

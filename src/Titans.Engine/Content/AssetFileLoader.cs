@@ -10,9 +10,25 @@ internal static class AssetFileLoader
         {
             var file = ContentFolder.AssetsDir + "/" + name + ".json";
             var errors = new ContentErrors(file);
-            var tree = JsonTreeReader.Read(folder.Read(file), errors);
+            var tree = JsonTreeReader.Read(folder, file, errors);
             if (tree is not null) LoadFile(loader, tree, errors);
             all.AddRange(errors.All);
+        }
+    }
+
+    // Clips and controllers are otherwise checked when first played, far from their file; check them while it is known.
+    static bool Checked(object asset, int line, in ErrorSite site, ContentErrors errors)
+    {
+        try
+        {
+            if (asset is AnimationClip clip) clip.Validate();
+            else if (asset is AnimatorController controller) controller.Validate();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.At(line, site, e.Message);
+            return false;
         }
     }
 
@@ -38,20 +54,27 @@ internal static class AssetFileLoader
             }
             var site = new ErrorSite(nameNode.text, typeNode.text, null);
             foreach (var (key, v) in entry.properties!)
-                if (key is not ("type" or "name" or "value")) errors.At(v.line, site, $"unknown key \"{key}\" (an asset has: type, name, value)");
+                if (key is not ("type" or "name" or "value")) errors.At(v.line, site, $"unknown key {Quote.Word(key)} (an asset has: type, name, value)");
             if (!ContentTypes.TryFindAssetType(typeNode.text!, out var type, out var typeError)) { errors.At(typeNode.line, site, typeError); continue; }
-            if (!seen.Add((type, nameNode.text!))) { errors.At(nameNode.line, site, $"{type.Name} asset \"{nameNode.text}\" is defined twice"); continue; }
+            if (!seen.Add((type, nameNode.text!))) { errors.At(nameNode.line, site, $"{type.Name} asset {Quote.Word(nameNode.text)} is defined twice"); continue; }
 
-            var valueNode = entry.Get("value") ?? JsonNode.Object(entry.line, new());
-            if (!valueNode.IsObject) { errors.At(valueNode.line, site, $"expected \"value\": {{ fields of {type.Name} }}, found {valueNode.Describe()}"); continue; }
-            int before = errors.Count;
-            var plan = values.Record(valueNode, type, site);
-            if (plan is null) continue;
-            var asset = plan.Create(ctx, null);
-            if (asset is null || errors.Count > before) continue;
-            if (asset is EngineObject eo) eo.name = nameNode.text!;
-            else if (asset is Material m) m.name = nameNode.text!; // named for messages, like the engine objects
-            AssetRegistry.Register(type, nameNode.text!, asset);
+            var asset = Build(entry, type, nameNode.text!, site, values, ctx, errors);
+            if (asset is not null) AssetRegistry.Register(type, nameNode.text!, asset);
+            else loader.MarkAssetFailed(type, nameNode.text!, errors.file); // its uses are not reported again
         }
+    }
+
+    static object? Build(JsonNode entry, Type type, string name, in ErrorSite site, ValueParser values, BuildContext ctx, ContentErrors errors)
+    {
+        var valueNode = entry.Get("value") ?? JsonNode.Object(entry.line, new());
+        if (!valueNode.IsObject) { errors.At(valueNode.line, site, $"expected \"value\": {{ fields of {type.Name} }}, found {valueNode.Describe()}"); return null; }
+        int before = errors.Count;
+        var plan = values.Record(valueNode, type, site);
+        if (plan is null) return null;
+        var asset = plan.Create(ctx, null);
+        if (asset is null || errors.Count > before) return null;
+        if (asset is EngineObject eo) eo.name = name;
+        else if (asset is Material m) m.name = name; // named for messages, like the engine objects
+        return Checked(asset, valueNode.line, site, errors) ? asset : null;
     }
 }

@@ -76,10 +76,10 @@ public static class AssetRegistry
             foreach (var (t, assets) in named)
                 if (type.IsAssignableFrom(t)) names.AddRange(assets.Keys);
             bool hasResolver = resolvers.ContainsKey(type);
-            if (names.Count == 0 && !hasResolver) return $"unknown {type.Name} asset \"{name}\" (no {type.Name} assets are registered)";
+            if (names.Count == 0 && !hasResolver) return $"unknown {type.Name} asset {Quote.Word(name)} (no {type.Name} assets are registered)";
             names.Sort(StringComparer.Ordinal);
             var known = names.Count == 0 ? "" : " (registered: " + string.Join(", ", names.Count > 30 ? names.GetRange(0, 30).Append("...") : names) + ")";
-            return $"unknown {type.Name} asset \"{name}\"{known}";
+            return $"unknown {type.Name} asset {Quote.Word(name)}{known}";
         }
     }
 }

@@ -18,6 +18,12 @@ internal sealed class AssetValue : ValuePlan
 
     public override object? Create(BuildContext ctx, GameObject? holder)
     {
+        var failedIn = ctx.loader.FailedAssetFile(type, name);
+        if (failedIn is not null)
+        {
+            ctx.FailedAsset(line, site, holder, $"{TypeLabel.Name(type)} asset {Quote.Word(name)} has errors (listed under {failedIn})", type, name);
+            return null;
+        }
         if (AssetRegistry.TryGet(type, name, out var asset)) return asset;
         ctx.Error(line, site, holder, AssetRegistry.Missing(type, name));
         return null;

@@ -15,16 +15,18 @@ public sealed class ContentError
     public string? Field { get; }
     /// <summary>What was expected and what was found.</summary>
     public string Message { get; }
+    /// <summary>True for a use of something that failed with its own error (a copy of a template with errors).</summary>
+    public bool FollowOn { get; init; }
 
     /// <summary>Makes an error record.</summary>
     public ContentError(string file, int line, string? objectPath, string? component, string? field, string message)
     {
         File = file;
         Line = line;
-        ObjectPath = objectPath;
-        Component = component;
-        Field = field;
-        Message = message;
+        ObjectPath = objectPath is null ? null : Quote.ControlCharacters(objectPath);
+        Component = component is null ? null : Quote.ControlCharacters(component);
+        Field = field is null ? null : Quote.ControlCharacters(field);
+        Message = Quote.ControlCharacters(message);
     }
 
     /// <summary>"file:line: Object/Path: Component.field: message".</summary>

@@ -15,8 +15,8 @@ internal sealed class ContentErrors
     public void AtFile(int line, string message) => list.Add(new ContentError(file, line, null, null, null, message));
 
     /// <summary>A problem with a value of an object, component or field.</summary>
-    public void At(int line, in ErrorSite site, string message)
-        => list.Add(new ContentError(file, line, site.objectPath, site.component, site.field, message));
+    public void At(int line, in ErrorSite site, string message, bool followOn = false)
+        => list.Add(new ContentError(file, line, site.objectPath, site.component, site.field, message) { FollowOn = followOn });
 
     /// <summary>Adds problems found in another file (a template this file uses), each once.</summary>
     public void AddRange(IEnumerable<ContentError> errors)
@@ -28,7 +28,8 @@ internal sealed class ContentErrors
     /// <summary>Throws one exception listing everything found, when anything was.</summary>
     public void ThrowIfAny()
     {
-        // By file and line, so an author can walk down each file; the sort is stable for errors on one line.
-        if (list.Count > 0) throw new ContentException(list.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ToList());
+        // The real problems first, then the uses of what failed; by file and line within each, so an author can walk
+        // down each file. The sort is stable for errors on one line.
+        if (list.Count > 0) throw new ContentException(list.OrderBy(e => e.FollowOn).ThenBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ToList());
     }
 }

@@ -40,12 +40,27 @@ public sealed class ContentLoader
     readonly List<string> building = new();
     readonly Dictionary<string, GameObject> buildingRoots = new(StringComparer.Ordinal);
     IReadOnlyList<ContentError>? assetErrors;
+    // Assets whose definition failed, with the file that reports it: a use of one is not another error.
+    readonly Dictionary<(Type, string), string> failedAssets = new();
+
+    internal void MarkAssetFailed(Type type, string name, string file) => failedAssets[(type, name)] = file;
+
+    /// <summary>The file reporting a failed asset of that type and name, or null when it did not fail.</summary>
+    internal string? FailedAssetFile(Type type, string name)
+    {
+        foreach (var ((t, n), file) in failedAssets)
+            if (n == name && (t.IsAssignableFrom(type) || type.IsAssignableFrom(t))) return file;
+        return null;
+    }
 
     /// <summary>A loader for the content folder at <paramref name="root"/>.</summary>
     public ContentLoader(string root) => folder = new ContentFolder(root);
 
     /// <summary>The content folder's full path.</summary>
     public string Root => folder.root;
+
+    /// <summary>Raised with the scene's name when a scene of the build starts being built for a load.</summary>
+    public event Action<string>? SceneBuilding;
 
     /// <summary>Loads the asset files, reads build.json and registers each scene, in order, with the running game's
     /// scene registry; returns the scene names. Throws a <see cref="ContentException"/> listing every problem found.</summary>
@@ -84,6 +99,12 @@ public sealed class ContentLoader
         throw new InvalidOperationException("unreachable: a template without errors was not built");
     }
 
+    /// <summary>The names of every template file of the content folder (built or not), sorted.</summary>
+    public IReadOnlyList<string> TemplateNames() => folder.Names(ContentFolder.TemplatesDir);
+
+    /// <summary>True when the template of that name is built and kept (its next use costs nothing).</summary>
+    public bool IsTemplateBuilt(string name) => templates.ContainsKey(name);
+
     /// <summary>Parses and builds every scene, template and asset file (detached, nothing runs) and checks build.json;
     /// throws one <see cref="ContentException"/> listing every problem of every file.</summary>
     public void ValidateAll()
@@ -111,6 +132,7 @@ public sealed class ContentLoader
 
     void BuildScene(string name, Scene scene)
     {
+        SceneBuilding?.Invoke(name);
         var roots = BuildSceneRoots(name, out var errors);
         errors.ThrowIfAny();
         foreach (var root in roots)
@@ -125,7 +147,7 @@ public sealed class ContentLoader
         var file = ContentFolder.ScenePath(name);
         errors = new ContentErrors(file);
         var parsed = ParseScene(name);
-        if (parsed is null) { errors.AtFile(0, $"no scene file for \"{name}\""); return new List<GameObject>(); }
+        if (parsed is null) { errors.AtFile(0, $"no scene file for {Quote.Word(name)}"); return new List<GameObject>(); }
         errors.AddRange(parsed.errors);
         var ctx = new BuildContext(this, errors);
         var builder = new ObjectBuilder(ctx);
@@ -140,7 +162,7 @@ public sealed class ContentLoader
         var file = ContentFolder.ScenePath(name);
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
-        var tree = JsonTreeReader.Read(folder.Read(file), errors);
+        var tree = JsonTreeReader.Read(folder, file, errors);
         var roots = tree is null ? new List<ObjectPlan>() : new PlanParser(errors).Scene(tree, name);
         return parsedScenes[name] = new ParsedFile(file, roots, errors.All);
     }
@@ -150,7 +172,7 @@ public sealed class ContentLoader
         var names = new List<string>();
         if (!folder.Exists(ContentFolder.BuildFile)) { errors.AtFile(0, "missing: the build order file is needed"); return names; }
         var build = new ContentErrors(ContentFolder.BuildFile);
-        var tree = JsonTreeReader.Read(folder.Read(ContentFolder.BuildFile), build);
+        var tree = JsonTreeReader.Read(folder, ContentFolder.BuildFile, build);
         var list = tree is { IsObject: true } ? tree.Get("scenes") : null;
         if (tree is not null && (list is not { IsArray: true } || tree.properties!.Count != 1))
             build.AtFile(tree.line, $"expected {{ \"scenes\": [\"Init\", \"Title\", ...] }}, found {tree.Describe()}");
@@ -158,8 +180,8 @@ public sealed class ContentLoader
             foreach (var item in list.items!)
             {
                 if (!item.IsString) build.AtFile(item.line, $"expected a scene name, found {item.Describe()}");
-                else if (names.Contains(item.text!)) build.AtFile(item.line, $"scene \"{item.text}\" is listed twice");
-                else if (!folder.Exists(ContentFolder.ScenePath(item.text!))) build.AtFile(item.line, $"scene \"{item.text}\" has no file {ContentFolder.ScenePath(item.text!)}");
+                else if (names.Contains(item.text!)) build.AtFile(item.line, $"scene {Quote.Word(item.text)} is listed twice");
+                else if (!folder.Exists(ContentFolder.ScenePath(item.text!))) build.AtFile(item.line, $"scene {Quote.Word(item.text)} has no file {ContentFolder.ScenePath(item.text!)}");
                 else names.Add(item.text!);
             }
         errors.AddRange(build.All);
@@ -176,7 +198,7 @@ public sealed class ContentLoader
         if (templates.TryGetValue(name, out var built)) return built;
         if (failedTemplates.TryGetValue(name, out var failed))
         {
-            problem = $"template \"{name}\" has errors (listed under {ContentFolder.TemplatePath(name)})";
+            problem = $"template {Quote.Word(name)} has errors (listed under {ContentFolder.TemplatePath(name)})";
             inner = failed;
             return null;
         }
@@ -185,18 +207,18 @@ public sealed class ContentLoader
         {
             // A reference to a template under construction is fine (its objects exist); a copy of it would never end.
             if (!forCopy && buildingRoots.TryGetValue(name, out var partial)) return partial;
-            problem = $"template \"{name}\" contains a copy of itself ({string.Join(" > ", building.GetRange(depth, building.Count - depth))} > {name})";
+            problem = $"template {Quote.Word(name)} contains a copy of itself ({string.Join(" > ", building.GetRange(depth, building.Count - depth))} > {name})";
             return null;
         }
         var parsed = ParseTemplate(name);
         if (parsed is null)
         {
-            problem = $"unknown template \"{name}\" (templates: {string.Join(", ", folder.Names(ContentFolder.TemplatesDir))})";
+            problem = $"unknown template {Quote.Word(name)} (templates: {string.Join(", ", folder.Names(ContentFolder.TemplatesDir))})";
             return null;
         }
         var root = BuildTemplate(name, parsed, out var errors);
         if (root is not null) return root;
-        problem = $"template \"{name}\" has errors (listed under {parsed.file})";
+        problem = $"template {Quote.Word(name)} has errors (listed under {parsed.file})";
         inner = errors;
         return null;
     }
@@ -234,7 +256,7 @@ public sealed class ContentLoader
         var file = ContentFolder.TemplatePath(name);
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
-        var tree = JsonTreeReader.Read(folder.Read(file), errors);
+        var tree = JsonTreeReader.Read(folder, file, errors);
         var root = tree is null ? null : new PlanParser(errors).Template(tree, name);
         return parsedTemplates[name] = new ParsedFile(file, root is null ? new List<ObjectPlan>() : new List<ObjectPlan> { root }, errors.All);
     }

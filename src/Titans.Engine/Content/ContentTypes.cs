@@ -45,14 +45,14 @@ public static class ContentTypes
             type = null!;
             if (!table.TryGetValue(name, out var list))
             {
-                error = $"unknown {what} \"{name}\"";
+                error = $"unknown {what} {Quote.Word(name)}";
                 return false;
             }
             if (list.Count > 1)
             {
                 var names = new List<string>();
                 foreach (var t in list) names.Add(t.FullName + " (" + t.Assembly.GetName().Name + ")");
-                error = $"{what} \"{name}\" is ambiguous: " + string.Join(", ", names);
+                error = $"{what} {Quote.Word(name)} is ambiguous: " + string.Join(", ", names);
                 return false;
             }
             type = list[0];

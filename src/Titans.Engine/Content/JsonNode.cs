@@ -42,7 +42,7 @@ internal sealed class JsonNode
     {
         JsonKind.Object => properties!.Count == 0 ? "an empty object" : "an object with " + string.Join(", ", Keys(3)),
         JsonKind.Array => items!.Count == 0 ? "an empty array" : $"an array of {items.Count}",
-        JsonKind.String => "string \"" + (text!.Length > 40 ? text[..40] + "..." : text) + "\"",
+        JsonKind.String => "string " + Quote.Word(text),
         JsonKind.Number => "number " + text,
         JsonKind.True => "true",
         JsonKind.False => "false",

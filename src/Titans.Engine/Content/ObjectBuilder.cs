@@ -36,6 +36,7 @@ internal sealed class ObjectBuilder
             var template = ctx.Template(s.template, s.templateLine, new ErrorSite(s.path, null, "template"), null, forCopy: true);
             // A placeholder keeps the build going, so the rest of the file is still checked.
             go = template is null ? GameObject.CreateTemplate(s.name ?? s.template) : TemplateCopier.Copy(template);
+            if (template is null) ctx.MarkPlaceholder(go);
         }
         else go = GameObject.CreateTemplate(s.name ?? "(unnamed)");
 
@@ -49,10 +50,11 @@ internal sealed class ObjectBuilder
         if (s.scale is { } sc) t.localScale = sc;
         if (parent is not null) t.AttachToParentUnchecked(parent.transform);
 
+        if (s.lostComponent) ctx.MarkIncomplete(go);
         foreach (var c in s.components)
         {
             var component = NewComponent(c, s.path);
-            if (component is null) continue;
+            if (component is null) { ctx.MarkIncomplete(go); continue; }
             go.AddComponentInstance(component);
             pendingFields.Add((component, c));
         }
@@ -84,11 +86,12 @@ internal sealed class ObjectBuilder
 
     void Override(GameObject copy, OverridePlan o)
     {
+        if (ctx.InsidePlaceholder(copy)) return; // the copy's template failed; that is reported once where it is placed
         var target = copy;
         if (o.childPath.Length > 0)
         {
             var error = PathResolver.Resolve("./" + o.childPath, copy, ctx.roots, out var found);
-            if (error is not null) { ctx.Error(o.field.line, o.field.site, copy, $"\"set\" path \"{o.childPath}\": {error}"); return; }
+            if (error is not null) { ctx.Error(o.field.line, o.field.site, copy, $"\"set\" path {Quote.Word(o.childPath)}: {error}"); return; }
             target = found!;
         }
         var component = target.GetComponent(o.componentType);

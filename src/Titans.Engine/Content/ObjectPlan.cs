@@ -19,6 +19,8 @@ internal sealed class ObjectPlan
     public Vector3? position;
     public Quaternion? rotation;
     public Vector3? scale;
+    /// <summary>True when a component of the object could not be read (already reported): references to its components are not checked.</summary>
+    public bool lostComponent;
     public readonly List<ComponentPlan> components = new();
     public readonly List<ObjectPlan> children = new();
     public readonly List<OverridePlan> overrides = new();

@@ -19,12 +19,13 @@ internal sealed class ObjectRefValue : ValuePlan
 
     public override object? Create(BuildContext ctx, GameObject? holder)
     {
-        var error = PathResolver.Resolve(path, holder, ctx.roots, out var found);
+        var error = PathResolver.Resolve(path, holder, ctx.roots, out var found, out var reached);
         if (error is not null)
         {
-            ctx.Error(line, site, holder, $"broken reference \"{path}\": {error}");
+            if (ctx.InsidePlaceholder(reached)) return null; // the failed template copy is reported where it is placed
+            ctx.Error(line, site, holder, $"broken reference {Quote.Word(path)}: {error}");
             return null;
         }
-        return ctx.As(found!, target, line, site, holder, $"\"{path}\"");
+        return ctx.As(found!, target, line, site, holder, $"{Quote.Word(path)}");
     }
 }

@@ -8,8 +8,13 @@ internal static class PathResolver
 {
     /// <summary>Null and the object when found, else what went wrong.</summary>
     public static string? Resolve(string path, GameObject? holder, IReadOnlyList<GameObject> roots, out GameObject? found)
+        => Resolve(path, holder, roots, out found, out _);
+
+    /// <summary>As above; on a failure <paramref name="reached"/> is the last object the path got to (null at the top).</summary>
+    public static string? Resolve(string path, GameObject? holder, IReadOnlyList<GameObject> roots, out GameObject? found, out GameObject? reached)
     {
         found = null;
+        reached = null;
         var parts = path.Split('/');
         foreach (var p in parts) if (p.Length == 0) return "the path has an empty step (a leading, doubled or trailing '/')";
 
@@ -19,12 +24,14 @@ internal static class PathResolver
         {
             if (holder is null) return "a relative path needs an object to start from";
             current = holder;
+            reached = current;
         }
         else
         {
             var error = Pick(roots, null, parts[0], out var root);
             if (error is not null) return error;
             current = root!;
+            reached = current;
             i = 1;
         }
 
@@ -37,6 +44,7 @@ internal static class PathResolver
                 var parent = current.transform.parent;
                 if (parent is null) return $"\"..\" goes above the root '{current.name}'";
                 current = parent.gameObject;
+                reached = current;
                 continue;
             }
             var kids = current.transform.children;
@@ -45,6 +53,7 @@ internal static class PathResolver
             var err = Pick(list, current, step, out var child);
             if (err is not null) return err;
             current = child!;
+            reached = current;
         }
         found = current;
         return null;

@@ -42,13 +42,13 @@ internal sealed class PlanParser
 
     bool FileObject(JsonNode file, string kind, string expectedName, string bodyKey)
     {
-        if (!file.IsObject) { errors.AtFile(file.line, $"expected {{ \"{kind}\": \"{expectedName}\", \"{bodyKey}\": ... }}, found {file.Describe()}"); return false; }
+        if (!file.IsObject) { errors.AtFile(file.line, $"expected {{ {Quote.Word(kind)}: {Quote.Word(expectedName)}, {Quote.Word(bodyKey)}: ... }}, found {file.Describe()}"); return false; }
         foreach (var (key, value) in file.properties!)
-            if (key != kind && key != bodyKey) errors.AtFile(value.line, $"unknown key \"{key}\" (expected \"{kind}\" and \"{bodyKey}\")");
+            if (key != kind && key != bodyKey) errors.AtFile(value.line, $"unknown key {Quote.Word(key)} (expected {Quote.Word(kind)} and {Quote.Word(bodyKey)})");
         var name = file.Get(kind);
-        if (name is null) errors.AtFile(file.line, $"missing \"{kind}\": \"{expectedName}\"");
+        if (name is null) errors.AtFile(file.line, $"missing {Quote.Word(kind)}: {Quote.Word(expectedName)}");
         else if (!name.IsString || name.text != expectedName)
-            errors.AtFile(name.line, $"the file is named '{expectedName}' but \"{kind}\" says {name.Describe()}");
+            errors.AtFile(name.line, $"the file is named '{expectedName}' but {Quote.Word(kind)} says {name.Describe()}");
         return true;
     }
 
@@ -108,6 +108,7 @@ internal sealed class PlanParser
                     {
                         var component = Component(c, plan.path);
                         if (component is not null) plan.components.Add(component);
+                        else plan.lostComponent = true;
                     }
                     break;
                 case "children":
@@ -122,7 +123,7 @@ internal sealed class PlanParser
                     else Overrides(value, plan);
                     break;
                 default:
-                    errors.At(value.line, site, $"unknown key \"{key}\" (an object has: {string.Join(", ", objectKeys)})");
+                    errors.At(value.line, site, $"unknown key {Quote.Word(key)} (an object has: {string.Join(", ", objectKeys)})");
                     break;
             }
         }
@@ -139,7 +140,7 @@ internal sealed class PlanParser
     IEnumerable<JsonNode> Items(JsonNode value, ErrorSite site, string what)
     {
         if (value.IsArray) return value.items!;
-        errors.At(value.line, site, $"\"{what}\" must be an array, found {value.Describe()}");
+        errors.At(value.line, site, $"{Quote.Word(what)} must be an array, found {value.Describe()}");
         return System.Array.Empty<JsonNode>();
     }
 
@@ -171,7 +172,8 @@ internal sealed class PlanParser
     {
         var name = typeNode.text!;
         var at = new ErrorSite(site.objectPath, name, null);
-        if (!ContentTypes.TryFindComponent(name, out var type, out var error)) { errors.At(typeNode.line, at, error); return null; }
+        // The message quotes an unknown name (cut short); the place names only the object.
+        if (!ContentTypes.TryFindComponent(name, out var type, out var error)) { errors.At(typeNode.line, site, error); return null; }
         if (type == typeof(Transform)) { errors.At(typeNode.line, at, "every object has a Transform; set \"position\", \"rotation\" and \"scale\" on the object instead"); return null; }
         return type;
     }
@@ -182,7 +184,7 @@ internal sealed class PlanParser
         var member = ContentMember.Find(plan.type, key);
         if (member is null)
         {
-            errors.At(value.line, site, $"unknown field \"{key}\" of {plan.type.Name} (fields: {ContentMember.Names(plan.type)})");
+            errors.At(value.line, site, $"unknown field {Quote.Word(key)} of {plan.type.Name} (fields: {ContentMember.Names(plan.type)})");
             return;
         }
         var v = values.Parse(value, member.type, site);
@@ -202,7 +204,7 @@ internal sealed class PlanParser
             string objectPath = childPath.Length == 0 ? plan.path : plan.path + "/" + childPath;
             if (dot <= 0 || dot == rest.Length - 1)
             {
-                errors.At(value.line, new ErrorSite(objectPath, null, "set"), $"bad \"set\" key \"{key}\": expected \"Child/Path:Component.field\" (or \"Component.field\" for the copy's root)");
+                errors.At(value.line, new ErrorSite(objectPath, null, "set"), $"bad \"set\" key {Quote.Word(key)}: expected \"Child/Path:Component.field\" (or \"Component.field\" for the copy's root)");
                 continue;
             }
             var typeName = rest[..dot];

@@ -83,7 +83,7 @@ internal static class ScalarParser
     static string? EnumName(string s, Type t, string[] names, out object value)
     {
         value = null!;
-        if (Array.IndexOf(names, s) < 0) return $"unknown {t.Name} value \"{s}\" (valid: {string.Join(", ", names)})";
+        if (Array.IndexOf(names, s) < 0) return $"unknown {t.Name} value {Quote.Word(s)} (valid: {string.Join(", ", names)})";
         value = System.Enum.Parse(t, s);
         return null;
     }
@@ -101,7 +101,7 @@ internal static class ScalarParser
                 value = new Color(b[0], b[1], b[2], b.Length == 4 ? b[3] : (byte)255);
                 return null;
             }
-            return $"bad colour \"{s}\": expected \"#RRGGBB\" or \"#RRGGBBAA\" (hex digits)";
+            return $"bad colour {Quote.Word(s)}: expected \"#RRGGBB\" or \"#RRGGBBAA\" (hex digits)";
         }
         if (n.IsArray && n.items!.Count is 3 or 4)
         {
@@ -182,7 +182,7 @@ internal static class ScalarParser
         if (n.IsString)
         {
             layer = LayerMask.NameToLayer(n.text!);
-            return layer >= 0 ? null : $"unknown layer \"{n.text}\" (layers: {LayerNames()})";
+            return layer >= 0 ? null : $"unknown layer {Quote.Word(n.text)} (layers: {LayerNames()})";
         }
         if (n.IsNumber)
         {

@@ -19,6 +19,6 @@ internal sealed class TemplateRefValue : ValuePlan
     public override object? Create(BuildContext ctx, GameObject? holder)
     {
         var template = ctx.Template(name, line, site, holder);
-        return template is null ? null : ctx.As(template, target, line, site, holder, $"template \"{name}\"");
+        return template is null ? null : ctx.As(template, target, line, site, holder, $"template {Quote.Word(name)}");
     }
 }

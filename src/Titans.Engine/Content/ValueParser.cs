@@ -128,7 +128,7 @@ internal sealed class ValueParser
             var member = ContentMember.Find(t, key);
             if (member is null)
             {
-                errors.At(value.line, site.Member(key), $"unknown field \"{key}\" of {TypeLabel.Name(t)} (fields: {ContentMember.Names(t)})");
+                errors.At(value.line, site.Member(key), $"unknown field {Quote.Word(key)} of {TypeLabel.Name(t)} (fields: {ContentMember.Names(t)})");
                 ok = false;
                 continue;
             }

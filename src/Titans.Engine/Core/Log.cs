@@ -1,15 +1,20 @@
 namespace Titans.Engine;
 
 /// <summary>Severity of a log line.</summary>
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>The game's log: lines go to every attached sink (console, log file, test capture).</summary>
+/// <remarks>Debug and info lines are developers' notes; they are dropped before any sink unless
+/// <see cref="DebugEnabled"/> is set (the host's --debug-log), so players' logs carry warnings and errors only.</remarks>
 public static class Log
 {
     /// <summary>A receiver of log lines.</summary>
     public delegate void Sink(LogLevel level, string message);
 
     static Sink[] sinks = { ConsoleSink };
+
+    /// <summary>True when debug and info lines are written (off by default).</summary>
+    public static bool DebugEnabled { get; set; }
 
     /// <summary>Replaces all sinks (tests attach a capture, the host adds a file).</summary>
     public static void SetSinks(params Sink[] newSinks) => sinks = newSinks;
@@ -23,8 +28,17 @@ public static class Log
         sinks = copy;
     }
 
-    /// <summary>Writes an ordinary debug line.</summary>
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Writes a developer's debug line (only while <see cref="DebugEnabled"/>).</summary>
+    public static void Debug(string message)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, message);
+    }
+
+    /// <summary>Writes an ordinary note about the run (only while <see cref="DebugEnabled"/>).</summary>
+    public static void Info(string message)
+    {
+        if (DebugEnabled) Write(LogLevel.Info, message);
+    }
 
     /// <summary>Writes a warning: something was wrong but the game carried on.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -43,6 +57,7 @@ public static class Log
     {
         switch (level)
         {
+            case LogLevel.Debug: Console.WriteLine("debug: " + message); break;
             case LogLevel.Info: Console.WriteLine(message); break;
             case LogLevel.Warning: Console.WriteLine("warning: " + message); break;
             default: Console.Error.WriteLine("error: " + message); break;

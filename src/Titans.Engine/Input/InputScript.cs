@@ -41,6 +41,9 @@ public sealed class InputScript
     /// <summary>The events in the order they apply.</summary>
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
+    /// <summary>The latest time an event may have: the clock of the last frame a run can count to.</summary>
+    public static readonly double MaxTime = int.MaxValue * InputScriptPlayer.FrameTime;
+
     /// <summary>Reads and parses a script file.</summary>
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
@@ -88,9 +91,9 @@ public sealed class InputScript
                     "down" => InputScriptAction.KeyDown,
                     "up" => InputScriptAction.KeyUp,
                     "tap" => InputScriptAction.KeyTap,
-                    _ => throw new LineError($"key takes down, up or tap, not \"{w[2]}\""),
+                    _ => throw new LineError($"key takes down, up or tap, not {Quote.Word(w[2])}"),
                 };
-                if (!InputNames.TryKey(w[3], out var key)) throw new LineError($"unknown key \"{w[3]}\"");
+                if (!InputNames.TryKey(w[3], out var key)) throw new LineError($"unknown key {Quote.Word(w[3])}");
                 return e with { Action = action, Key = key };
 
             case "mouse":
@@ -104,9 +107,9 @@ public sealed class InputScript
                 {
                     "down" => InputScriptAction.MouseDown,
                     "up" => InputScriptAction.MouseUp,
-                    _ => throw new LineError($"mouse takes down, up or move, not \"{w[2]}\""),
+                    _ => throw new LineError($"mouse takes down, up or move, not {Quote.Word(w[2])}"),
                 };
-                if (w[3] is not ("0" or "1" or "2")) throw new LineError($"mouse button must be 0, 1 or 2, not \"{w[3]}\"");
+                if (w[3] is not ("0" or "1" or "2")) throw new LineError($"mouse button must be 0, 1 or 2, not {Quote.Word(w[3])}");
                 return e with
                 {
                     Action = mouseAction,
@@ -122,7 +125,7 @@ public sealed class InputScript
                     {
                         "left" => false,
                         "right" => true,
-                        _ => throw new LineError($"the stick is left or right, not \"{w[3]}\""),
+                        _ => throw new LineError($"the stick is left or right, not {Quote.Word(w[3])}"),
                     };
                     return e with { Action = InputScriptAction.PadStick, RightStick = right, Position = new Vector2(Deflection(w[4], "X"), Deflection(w[5], "Y")) };
                 }
@@ -131,9 +134,9 @@ public sealed class InputScript
                 {
                     "down" => InputScriptAction.PadDown,
                     "up" => InputScriptAction.PadUp,
-                    _ => throw new LineError($"pad takes down, up or stick, not \"{w[2]}\""),
+                    _ => throw new LineError($"pad takes down, up or stick, not {Quote.Word(w[2])}"),
                 };
-                if (!InputNames.TryPadButton(w[3], out var button)) throw new LineError($"unknown gamepad button \"{w[3]}\"");
+                if (!InputNames.TryPadButton(w[3], out var button)) throw new LineError($"unknown gamepad button {Quote.Word(w[3])}");
                 return e with { Action = padAction, PadButton = button };
 
             case "quit":
@@ -141,7 +144,7 @@ public sealed class InputScript
                 return e with { Action = InputScriptAction.Quit };
 
             default:
-                throw new LineError($"unknown action \"{w[1]}\" (key, mouse, pad or quit)");
+                throw new LineError($"unknown action {Quote.Word(w[1])} (key, mouse, pad or quit)");
         }
     }
 
@@ -153,22 +156,23 @@ public sealed class InputScript
     static double Time(string word)
     {
         if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || !double.IsFinite(t))
-            throw new LineError($"the line must start with a time in seconds, not \"{word}\"");
-        if (t < 0) throw new LineError($"time {word} is before the start of the run");
+            throw new LineError($"the line must start with a time in seconds, not {Quote.Word(word)}");
+        if (t < 0) throw new LineError($"time {Quote.Word(word)} is before the start of the run");
+        if (t > MaxTime) throw new LineError(string.Create(CultureInfo.InvariantCulture, $"time {Quote.Word(word)} is past the longest run the game can play ({MaxTime:F0} s)"));
         return t;
     }
 
     static float Number(string word, string what)
     {
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-            throw new LineError($"{what} must be a number, not \"{word}\"");
+            throw new LineError($"{what} must be a number, not {Quote.Word(word)}");
         return v;
     }
 
     static float Deflection(string word, string what)
     {
         float v = Number(word, what);
-        if (v < -1f || v > 1f) throw new LineError($"stick {what} must lie between -1 and 1, not {word}");
+        if (v < -1f || v > 1f) throw new LineError($"stick {what} must lie between -1 and 1, not {Quote.Word(word)}");
         return v;
     }
 }

@@ -1,6 +1,6 @@
 namespace Titans.Engine;
 
-/// <summary>Moves a damaged preferences file aside, so the player's data is kept for inspection rather than overwritten.</summary>
+/// <summary>Moves a damaged preferences file (or a folder in its place) aside, so the player's data is kept for inspection rather than overwritten.</summary>
 internal static class DamagedPrefsFile
 {
     /// <summary>
@@ -13,7 +13,8 @@ internal static class DamagedPrefsFile
         string target = stem;
         for (int counter = 1; File.Exists(target) || Directory.Exists(target); counter++)
             target = stem + "-" + counter;
-        File.Move(path, target, overwrite: false);
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target, overwrite: false);
         return target;
     }
 }

@@ -106,6 +106,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     PreferenceTable Load(Func<DateTime> clock)
     {
+        if (Directory.Exists(FilePath))
+        {
+            // Nothing can be saved while a folder holds the name; it goes aside like a damaged file.
+            SetAsideDamaged("a folder, not a file", clock());
+            return new PreferenceTable();
+        }
         if (!File.Exists(FilePath)) return new PreferenceTable();
         string problem;
         try

@@ -4,9 +4,11 @@ namespace Titans.Engine;
 
 /// <summary>A one-line label whose characters run clockwise along a circle whose top passes through the label's origin
 /// (gun names around a weapon dial).</summary>
-/// <remarks>A character at x along the straight line turns by −360 × x / <see cref="circumference"/> degrees about the
-/// circle's centre, (0, −radius × scaleFactor), and keeps its height above the line as distance outward. Each frame the
-/// rectangle's width becomes the part of the circumference given by <see cref="wrapAngle"/>.</remarks>
+/// <remarks>The middle of a character at x along the straight line moves by −360 × x / <see cref="circumference"/>
+/// degrees about the circle's centre, (0, −radius × scaleFactor), keeping its height above the line as distance
+/// outward; the character itself stays upright (only the label's own turn tilts it), since letters leaning with the
+/// arc read as slanted ones on a gentle curve. Each frame the rectangle's width becomes the part of the circumference
+/// given by <see cref="wrapAngle"/>.</remarks>
 public class CurvedText : Text
 {
     /// <summary>Radius of the circle, multiplied by <see cref="scaleFactor"/>.</summary>
@@ -48,7 +50,7 @@ public class CurvedText : Text
         rt.SetSizeWithCurrentAnchors(0, circumference * wrapAngle / 360f);
     }
 
-    /// <summary>Adds one text run per character, each turned to follow the circle.</summary>
+    /// <summary>Adds one text run per character, each placed on the circle and standing upright.</summary>
     public override void Collect(DrawList list)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return;
@@ -72,7 +74,7 @@ public class CurvedText : Text
             float angle = -MathF.Tau * mid / around;
             var outward = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
             var p = outward * (bend + y) - new Vector2(0f, bend);
-            var place = Matrix.CreateRotationZ(angle) * Matrix.CreateTranslation(p.X, p.Y, 0f) * m;
+            var place = Matrix.CreateTranslation(p.X, p.Y, 0f) * m;
             list.AddText(glyphs[i], place, fontSize, c, TextAnchor.MiddleCenter, lineSpacing, 0f);
         }
     }

@@ -23,7 +23,7 @@ public sealed class DissolveEffect_Script : Component
         {
             dissolvingMaterial?.SetFloat(Material.DissolveProperty, currentY);
             currentY += Time.deltaTime * speed;
-            Log.Info("Dissolve you fuck!");
+            Log.Debug("Dissolve you fuck!");
         }
         if (Input.GetKeyDown(Keys.Down)) DissolveTrigger();
     }

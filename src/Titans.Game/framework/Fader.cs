@@ -73,13 +73,14 @@ public sealed class Fader : Component
         if (spr is not null) spr.color = new Color(0f, 0f, 0f, alpha);
 
         if (music is null) return;
+        // The music drops by the black's opacity, never below silence.
         if (fadeMusicOnExit)
         {
-            if (mm is not null && fadeToBlack) music.volume = mm.maxVolume - alpha;
+            if (mm is not null && fadeToBlack) music.volume = MathF.Max(0f, mm.maxVolume - alpha);
         }
         else if (fadeMusic && mm is not null)
         {
-            music.volume = mm.maxVolume - alpha;
+            music.volume = MathF.Max(0f, mm.maxVolume - alpha);
         }
     }
 }

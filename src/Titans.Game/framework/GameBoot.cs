@@ -15,16 +15,18 @@ public static class GameBoot
     {
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
+        CodeWarmer.Begin();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
         Content = loader;
+        SceneLoadTimer.Attach(loader);
         var scenes = loader.LoadBuild();
         if (scenes.Count == 0)
             throw new ContentException(new[] { new ContentError("build.json", 0, null, null, "scenes", "the build has no scenes") });
         string first = startScene ?? scenes[0];
         if (runtime.Registry.IndexOf(first) < 0)
-            throw new ArgumentException($"no scene named '{first}' in the build (scenes: {string.Join(", ", scenes)})");
+            throw new UnknownSceneException(first, scenes);
         runtime.LoadNow(first);
         return runtime;
     }
@@ -35,7 +37,7 @@ public static class GameBoot
         LayerMask.ResetNames();
         Physics2D.ResetSettings();
         var path = Path.Combine(contentRoot, "physics.json");
-        if (File.Exists(path)) Physics2D.LoadLayerMatrix(File.ReadAllText(path), "physics.json");
+        if (File.Exists(path)) Physics2D.LoadLayerMatrix(ContentText.Read(path, "physics.json"), "physics.json");
     }
 
     /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>
@@ -45,6 +47,8 @@ public static class GameBoot
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
+        AssetRegistry.Register<Sprite>(LoadingScreenArt.Find);
+        LoadingScreenArt.BeginPainting();
     }
 
     /// <summary>The built-in sprites by the names content uses: "White", "Circle", "Glow".</summary>

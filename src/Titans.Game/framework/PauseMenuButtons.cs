@@ -54,7 +54,7 @@ public sealed class PauseMenuButtons : Component
             Log.Warning($"PauseMenuButtons: the build has no '{TitleScene}' scene, staying in the level");
             return;
         }
-        Log.Info("bye bye!");
+        Log.Debug("bye bye!");
         GVars.paused = false;
         Time.timeScale = 1f;
         Invoke(nameof(LoadTitle), TitleDelay);

@@ -3,8 +3,9 @@ using Titans.Engine;
 
 namespace Titans.Game.Framework;
 
-/// <summary>Stands in for a scene that is not built yet: names it on screen and, on Enter, Escape, Space or a click,
-/// fades out and goes back to <see cref="returnScene"/>.</summary>
+/// <summary>Stands in for a scene that is not built yet: names it on screen and, on Enter, Escape, Space or a click
+/// (only Enter in a <see cref="playable"/> stand-in, where the others fire, jump and pause), fades out and goes back
+/// to <see cref="returnScene"/>.</summary>
 public sealed class PlaceholderScene : Component
 {
     /// <summary>Seconds between the key press and the load (the fade's length, as the menus do it).</summary>
@@ -14,6 +15,8 @@ public sealed class PlaceholderScene : Component
     public string returnScene = "Title";
     /// <summary>The text that names the scene (filled with the scene's name when its text is empty).</summary>
     public Text? sceneLabel;
+    /// <summary>A stand-in level the Titan plays in: only Enter leaves.</summary>
+    public bool playable;
 
     bool leaving;
 
@@ -25,8 +28,9 @@ public sealed class PlaceholderScene : Component
     protected override void Update()
     {
         if (leaving || returnScene.Length == 0) return;
-        if (Input.GetKeyDown(Keys.Enter) || Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Space) || Input.GetMouseButtonDown(0))
-            Leave();
+        bool asked = Input.GetKeyDown(Keys.Enter)
+            || (!playable && (Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Space) || Input.GetMouseButtonDown(0)));
+        if (asked) Leave();
     }
 
     /// <summary>Fades out and loads <see cref="returnScene"/> a second later.</summary>

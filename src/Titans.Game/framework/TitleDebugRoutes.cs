@@ -16,11 +16,19 @@ public sealed class TitleDebugRoutes : Component
 
     string nextScene = "";
     string shownTitan = "\0";
+    TemplateWarmer? warmer;
+    bool delayOver;
 
     protected override void Update()
     {
         ShowTitan();
-        if (nextScene.Length > 0) return;
+        if (nextScene.Length > 0)
+        {
+            // A scene reached without the loading screen still gets its templates built during the fade.
+            warmer?.Step();
+            if (delayOver && (warmer is null || warmer.Done)) SceneManager.LoadScene(nextScene);
+            return;
+        }
 
         for (int i = 0; i < levelKeys.Length; i++)
             if (Input.GetKeyDown(levelKeys[i]) || Input.GetKeyDown(Keys.NumPad1 + i))
@@ -58,10 +66,11 @@ public sealed class TitleDebugRoutes : Component
             return;
         }
         nextScene = scene;
+        if (scene != "LoadingScreen") warmer = new TemplateWarmer(GameBoot.Content);
         Fader.instance?.Fade();
         Invoke(nameof(LoadNext), LoadDelay);
     }
 
-    /// <summary>Loads the chosen scene (a delayed call).</summary>
-    public void LoadNext() => SceneManager.LoadScene(nextScene);
+    /// <summary>Ends the fade's wait (a delayed call); the scene loads once its templates are built.</summary>
+    public void LoadNext() => delayOver = true;
 }

@@ -40,9 +40,10 @@ public sealed class BehemothIK : Component
 
     void LogGoal()
     {
+        if (!Log.DebugEnabled) return; // the line is built only when someone reads it
         var goal = anim!.GetIKPosition(AvatarIKGoal.RightHand);
         if (goal == lastLogged) return;
         lastLogged = goal;
-        Log.Info($"BehemothIK: right hand goal {goal}");
+        Log.Debug($"BehemothIK: right hand goal {goal}");
     }
 }

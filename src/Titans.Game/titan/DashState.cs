@@ -37,7 +37,7 @@ public sealed class DashState : State
         dashTimer = dashTime;
         // Every later normal state waits this long before the next dash.
         character.canDash = dashReset;
-        Log.Info("call once");
+        Log.Debug("call once");
     }
 
     /// <inheritdoc/>

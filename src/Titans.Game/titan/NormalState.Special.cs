@@ -31,14 +31,14 @@ public sealed partial class NormalState
         switch (myTitanSize)
         {
             case TitanSize.Small:
-                Log.Info("Small special");
+                Log.Debug("Small special");
                 character.special1Timer = 0f;
                 anim?.Play(SpecialState);
-                // The missile state takes over from here once it exists.
+                character.SetState(new PhoenixSpecialState(character));
                 break;
 
             case TitanSize.Large:
-                Log.Info("DO SPECIAL");
+                Log.Debug("DO SPECIAL");
                 character.special1Timer = 0f;
                 character.behemothDamageMult = 2;
                 behemothDamageMult = 2;

@@ -113,7 +113,7 @@ public sealed partial class TitanControl
             ShowBullets(gun == GunType.Pistol ? int.MaxValue : left);
             if (left <= 0)
             {
-                if (myTitanSize == TitanSize.Small) Log.Info("OUT OF AMMO??");
+                if (myTitanSize == TitanSize.Small) Log.Debug("OUT OF AMMO??");
                 if (myTitanSize == TitanSize.Large) bCurrentGun = GunType.Pistol;
                 else pCurrentGun = GunType.Pistol;
                 DrawGun();
@@ -210,12 +210,12 @@ public sealed partial class TitanControl
         if (myTitanSize != TitanSize.Normal)
         {
             bool large = myTitanSize == TitanSize.Large;
-            if (!large) Log.Info("right route");
+            if (!large) Log.Debug("right route");
             var inHand = large ? bCurrentGun : pCurrentGun;
             var other = large ? (switchedGun ? bType : bType2) : (switchedGun ? pType : pType2);
             SetIcon(gunTypeBG1, inHand);
             SetIcon(gunTypeBG2, other);
-            if (curvedText is not null) curvedText.text = gunNames[(int)inHand];
+            if (curvedText is not null) curvedText.text = GunNames.Display(inHand);
             if (yellow is not null && (int)inHand < gunColors.Length) yellow.color = gunColors[(int)inHand];
         }
         curvedTextAnimator?.Play(GunNameState, 0, 0f);

@@ -113,7 +113,7 @@ public sealed partial class TitanControl
     /// and by gun pickups.</summary>
     public void DrawGun()
     {
-        Log.Info(gunNames[(int)pCurrentGun]);
+        Log.Debug(gunNames[(int)pCurrentGun]);
         if (switchedGun)
         {
             bType2 = bCurrentGun;
@@ -155,7 +155,7 @@ public sealed partial class TitanControl
             pType2 = gun;
             if (switchedGun) pCurrentGun = gun;
         }
-        Log.Info($"debug: slot two holds the {gunNames[(int)gun]} with {bullets[(int)gun]} rounds");
+        Log.Debug($"debug: slot two holds the {gunNames[(int)gun]} with {bullets[(int)gun]} rounds");
         DrawGun();
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class TitanControl
 
     void TouchEnemy(GameObject enemy)
     {
-        Log.Info("touching enemy");
+        Log.Debug("touching enemy");
         var burn = enemy.GetComponent<Burn>();
         if (burn is null) return;
         ApplyDamage(BurnTouchDamage);

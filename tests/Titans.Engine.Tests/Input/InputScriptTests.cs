@@ -58,6 +58,10 @@ public class InputScriptTests
     [InlineData("1 pad stick middle 0 0", "left or right")]
     [InlineData("1 pad stick left 2 0", "between -1 and 1")]
     [InlineData("1 quit now", "TIME quit")]
+    [InlineData("1e300 quit", "past the longest run")]
+    [InlineData("1 key down \u001b[2J", "unknown key \"\\u001b[2J\"")]
+    [InlineData("1 key down AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA",
+                "AAAAAAAAAA\"... (111 characters)")]
     public void Parse_BadLine_NamesFileLineAndProblem(string badLine, string problem)
     {
         var text = "# a script\n\n" + badLine + "\n4 quit\n";

@@ -183,6 +183,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderWhereTheFileShouldBeIsSetAsideAndTheNextSaveWorks()
+    {
+        Directory.CreateDirectory(Path.Combine(folder.PrefsFile, "inside"));
+
+        var store = new FilePreferenceStore(folder.Path, () => new DateTime(2025, 1, 2, 3, 4, 5));
+        store.SetInt("Credits", 7);
+        store.Flush();
+
+        Assert.True(Directory.Exists(Path.Combine(folder.PrefsFile + ".damaged-20250102-030405", "inside")));
+        var warning = Assert.Single(folder.Messages(LogLevel.Warning));
+        Assert.Contains("a folder, not a file", warning);
+        Assert.Empty(folder.Messages(LogLevel.Error));
+        Assert.Equal(7, folder.Open().GetInt("Credits"));
+    }
+
+    [Fact]
     public void AStoreStartedAfterDamageSavesANewCleanFile()
     {
         File.WriteAllText(folder.PrefsFile, "{ broken");

@@ -146,6 +146,8 @@ public class DrawingTests
         {
             float a = i == 0 ? turn : -turn;
             RectLayoutTests.AssertNear(centre + 50f * new Vector2(-MathF.Sin(a), MathF.Cos(a)), runs[i].transform.Translation, 0.05f);
+            // Placed on the arc but standing upright: no character leans with the curve.
+            Assert.True(MathF.Abs(runs[i].transform.M12) < 1e-4f && MathF.Abs(runs[i].transform.M21) < 1e-4f, $"character {i} is turned");
         }
     }
 }

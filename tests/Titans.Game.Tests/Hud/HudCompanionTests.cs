@@ -157,7 +157,7 @@ public class HudCompanionTests : IDisposable
         hud.Frame();
         Assert.Same(icons[(int)GunType.MachineGun], inHand.sprite);
         Assert.Same(icons[(int)GunType.Pistol], other.sprite);
-        Assert.Equal("MachineGun", label.text);
+        Assert.Equal("Machine Gun", label.text);
         Assert.Equal(colours[(int)GunType.MachineGun], hud.AmmoFill.color);
         Assert.Equal(colours[(int)GunType.MachineGun], hud.AmmoFill.transform.parent!.gameObject.GetComponent<Image>()!.color);
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("GunNameRotateRotate"));
