@@ -14,7 +14,8 @@ namespace Titans.Game.Tests.Space;
 
 /// <summary>A patch of space for the flight tests: no gravity, the game's layer matrix, pools with the ship's bullets,
 /// enemy shots and explosions, a "Spawn" marker, and the player's ship made in code at the origin (a dynamic body on
-/// the "Player" layer), handed to the player unless asked not to. Input is fed one frame at a time.</summary>
+/// the "Player" layer), handed to the player unless asked not to. Without bullets the pools hold no shots, so a shot
+/// runs every step but the bullet's flight. Input is fed one frame at a time.</summary>
 sealed class FlightRig : IDisposable
 {
     public const float Dt = 1f / 60f;
@@ -26,7 +27,7 @@ sealed class FlightRig : IDisposable
     public readonly Image HealthBar;
     public InputFrame Input;
 
-    public FlightRig(bool turnOn = true, Action<SpaceShipMovement>? configure = null)
+    public FlightRig(bool turnOn = true, Action<SpaceShipMovement>? configure = null, bool bullets = true)
     {
         Pools = new PoolRig();
         Physics2D.LoadLayerMatrix(File.ReadAllText(Path.Combine(ContentRoot.Path_, "physics.json")), "physics.json");
@@ -35,10 +36,10 @@ sealed class FlightRig : IDisposable
         {
             var t = PoolRig.BulletTemplate(key, impact);
             t.layer = LayerMask.NameToLayer("PlayerBullet");
-            Pools.AddBullets(t, 4, expand: true);
+            Pools.AddBullets(t, bullets ? 4 : 0, expand: bullets);
         }
         foreach (var key in new[] { "MuzzlePistol", "MuzzleMG", "NormalExplosion" }) Pools.AddBullets(PoolRig.Effect(key, lifetime: 0.5f), 4, expand: true);
-        Pools.AddBullets(EnemyRig.BulletTemplate("EnemyBulletRed"), 4, expand: true);
+        Pools.AddBullets(EnemyRig.BulletTemplate("EnemyBulletRed"), bullets ? 4 : 0, expand: bullets);
         Pools.StartPools();
 
         Spawn = new GameObject("Spawn");
