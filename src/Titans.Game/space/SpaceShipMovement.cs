@@ -85,6 +85,8 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     public const float StickReach = 20f;
     /// <summary>How far ahead of the checkpoint the ship comes back.</summary>
     public const float RespawnAhead = 4f;
+    // The nub travels this many canvas units per unit of the stick's offset, so it reaches the stick's rim.
+    const float KnobTravel = 2.5f;
     const float BankDegrees = 15f;
     const float BankRate = 8f;
     const float ForwardShare = 0.2f;
@@ -196,7 +198,7 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
             for (int i = 0; i < touches.Count; i++)
                 moveStickPos = StickOffset(touches[i].position, new Vector2(centre.X, centre.Y));
         }
-        PlaceNub(centre, moveStickPos);
+        PlaceNub(centre, moveStickPos * KnobTravel);
         moveVec = moveStickPos / StickReach;
         Steer();
     }
