@@ -120,6 +120,37 @@ public class SpaceShipTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GunType.MachineGun, "BulletMG")]
+    [InlineData(GunType.Spread, "BulletSpread")]
+    [InlineData(GunType.Homing, "BulletHoming")]
+    public void Each_loaded_gun_fires_its_own_bullet_with_its_record_and_spends_one_round(GunType gun, string key)
+    {
+        Ship.currentGun = gun;
+        int before = Ship.bullets[(int)gun];
+        Ship.Shoot();
+        var shot = rig.Pools.Bullets.pooledObjects.Find(o => o.name == key && o.activeSelf)!;
+        var record = gun switch { GunType.MachineGun => Ship.machineGun, GunType.Spread => Ship.spread, _ => Ship.homing };
+        var b = shot.GetComponent<Titans.Game.Combat.Bullet>()!;
+        Assert.Equal(record.damage, b.damage);
+        Assert.Equal(record.homing, b.homing);
+        Assert.Equal(record.rate, Ship.fireRate);
+        Assert.Equal(before - 1, Ship.bullets[(int)gun]);
+        Assert.Equal(0, ActiveBullets("BulletPistol"));
+    }
+
+    [Fact]
+    public void A_gamepad_s_left_stick_steers_the_ship_as_the_keys_do()
+    {
+        rig.Run(0.2f);
+        float y0 = Ship.transform.position.Y;
+        rig.Input.PadConnected = true;
+        rig.Input.LeftStick = new Vector2(0f, -1f);
+        rig.Run(0.5f);
+        Assert.Equal(-1f, Ship.moveVec.Y, 3);
+        Assert.Equal(y0 - 0.5f * Ship.speed, Ship.transform.position.Y, 1);
+    }
+
+    [Theory]
     [InlineData(0f, 100f, 0f, 20f)]      // straight up, far: the full reach
     [InlineData(300f, -400f, 12f, -16f)] // any length: the direction at full reach
     [InlineData(0.6f, 0f, 12f, 0f)]      // inside one unit: a part of the reach
