@@ -93,6 +93,7 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     const float HitTrauma = 0.25f;
     const string CheckPointTag = "CheckPoint";
     const string DeathExplosion = "NormalExplosion";
+    const string HitSpark = "BulletHit";
     static readonly int GunCount = Enum.GetValues<GunType>().Length;
 
     bool creditsLoaded;
@@ -262,8 +263,21 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     {
         health -= damage;
         if (healthBar is not null) healthBar.fillAmount = Math.Clamp(health / maxHealth, 0f, 1f);
-        if (damage > 0) Trauma.AtLeast(HitTrauma);
+        if (damage > 0)
+        {
+            Trauma.AtLeast(HitTrauma);
+            ShowHit();
+        }
         if (health <= 0f) Die();
+    }
+
+    // The hit spark from the level's object pool, so the player sees what hurt the ship.
+    void ShowHit()
+    {
+        var spark = ObjectPooler.SharedInstance?.GetPooledObject(HitSpark);
+        if (spark is null) return;
+        spark.transform.SetPositionAndRotation(transform.position, Quaternion.Identity);
+        spark.SetActive(true);
     }
 
     /// <summary>Full health again, 4 units ahead of the last checkpoint; credits, ammunition and gun stay.</summary>
