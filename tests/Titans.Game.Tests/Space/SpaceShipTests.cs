@@ -195,6 +195,9 @@ public class SpaceShipTests : IDisposable
     [Fact]
     public void Keys_steer_up_and_down_within_the_height_bound_and_forward_at_a_fifth_of_the_speed_on_top_of_the_flight()
     {
+        rig.Teleport(new Vector2(0f, 8f));
+        rig.Frame();
+        Assert.Equal(6f, Ship.transform.position.Y, 3); // put back within the bound in the same frame
         rig.Run(0.5f);
         float x0 = Ship.transform.position.X;
         rig.Press(Keys.Up);

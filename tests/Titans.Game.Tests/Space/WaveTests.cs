@@ -190,4 +190,30 @@ public class WaveTests : IDisposable
         Assert.Equal(1, shown.particleCount);
         Assert.Equal(Color.Orange, shown.particles[0].startColor);
     }
+
+    [Fact]
+    public void The_end_of_the_course_fades_the_screen_and_music_out_once_and_loads_the_next_scene_two_seconds_later()
+    {
+        var fader = new GameObject("Fader");
+        fader.AddComponent<ShapeRenderer>();
+        var fade = fader.AddComponent<Titans.Game.Framework.Fader>();
+        var music = new GameObject("Music");
+        music.AddComponent<AudioSource>();
+        var mm = music.AddComponent<Titans.Game.Menus.MusicManager>();
+        var end = FlightRig.Trigger("End", new Vector2(4f, 0f), new Vector2(1f, 30f));
+        var fadeOut = end.AddComponent<SpaceSceneFadeOut>();
+        fadeOut.sceneToLoad = "Space Scene";
+
+        rig.RunUntil(() => fadeOut.IsInvoking(nameof(SpaceSceneFadeOut.Loadd)), 2f);
+        Assert.True(fade.fadeToBlack);
+        Assert.True(mm.turnOff);
+        Assert.False(end.GetComponent<BoxCollider2D>()!.enabled);
+
+        // Flown through again before the load, it starts nothing new.
+        fade.UnFade();
+        rig.Teleport(new Vector2(0f, 0f));
+        rig.Run(1.2f);
+        Assert.False(fade.fadeToBlack);
+        Assert.True(fadeOut.IsInvoking(nameof(SpaceSceneFadeOut.Loadd)));
+    }
 }
