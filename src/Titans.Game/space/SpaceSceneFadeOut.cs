@@ -25,7 +25,7 @@ public sealed class SpaceSceneFadeOut : Component
         }
         Fader.instance?.Fade();
         if (MusicManager.instance is { } music) music.turnOff = true;
-        Log.Info($"SpaceSceneFadeOut: the course is flown, loading '{sceneToLoad}'");
+        Log.Debug($"SpaceSceneFadeOut: the course is flown, loading '{sceneToLoad}'");
         Invoke(nameof(Loadd), LoadDelay);
     }
 
