@@ -14,6 +14,13 @@ public sealed class SpaceSceneFadeOut : Component
     /// <summary>Seconds from the fade's start to the next scene.</summary>
     public const float LoadDelay = 2f;
 
+    // A name the build does not hold would stop the game at the end of the course; it is reported when the level starts.
+    protected override void Start()
+    {
+        if (GameRuntime.Current is { } rt && rt.Registry.IndexOf(sceneToLoad) < 0)
+            Log.Error($"SpaceSceneFadeOut on '{gameObject.Path}': sceneToLoad '{sceneToLoad}' is not a scene of the build");
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.gameObject.CompareTag(TurnOnSpaceShip.PlayerSpaceTag)) return;
@@ -30,5 +37,9 @@ public sealed class SpaceSceneFadeOut : Component
     }
 
     /// <summary>Loads the next scene.</summary>
-    public void Loadd() => SceneManager.LoadScene(sceneToLoad);
+    public void Loadd()
+    {
+        if (GameRuntime.Current is { } rt && rt.Registry.IndexOf(sceneToLoad) < 0) return; // reported at the start
+        SceneManager.LoadScene(sceneToLoad);
+    }
 }
