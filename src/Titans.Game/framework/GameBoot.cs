@@ -44,6 +44,7 @@ public static class GameBoot
     public static void RegisterGeneratedAssets()
     {
         Menus.MenuSounds.Register();
+        Space.FlightMusic.Register();
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
