@@ -11,7 +11,6 @@ namespace Titans.Engine;
 /// body), queued forces and kinematic moves are applied; the world steps; moved bodies write their transforms; the
 /// touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
 /// removed, enabled or retyped while the step or its callbacks run are queued and handled after the callbacks.
-/// It registers itself when the first collider or body appears.
 /// </remarks>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -32,9 +31,7 @@ public sealed class PhysicsSystem : EngineSystem
     bool locked;
     bool shutDown;
 
-    static PhysicsSystem? cached;
-
-    PhysicsSystem(GameRuntime runtime)
+    internal PhysicsSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
         world.ContactManager.ContactFilter = ShouldCollide;
@@ -42,26 +39,10 @@ public sealed class PhysicsSystem : EngineSystem
         kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
     }
 
-    /// <summary>The physics system of the running game, or null before anything physical exists.</summary>
-    public static PhysicsSystem? Current
-    {
-        get
-        {
-            var rt = GameRuntime.Current;
-            if (rt is null) return null;
-            if (cached is not null && cached.runtime == rt && !cached.shutDown) return cached;
-            cached = rt.GetSystem<PhysicsSystem>();
-            return cached;
-        }
-    }
+    /// <summary>The physics system of the running game, or null when no game is running.</summary>
+    public static PhysicsSystem? Current => GameRuntime.Current?.Physics;
 
-    internal static PhysicsSystem Require()
-    {
-        var s = Current;
-        if (s is not null) return s;
-        var rt = GameRuntime.Require();
-        return cached = rt.AddSystem(new PhysicsSystem(rt));
-    }
+    internal static PhysicsSystem Require() => GameRuntime.Require().Physics;
 
     /// <summary>The underlying engine world, for the debug overlay only; the game goes through the components.</summary>
     public World DebugWorld => world;
@@ -622,6 +603,5 @@ public sealed class PhysicsSystem : EngineSystem
         staticBodies.Clear();
         spareBodies.Clear();
         ignoredPairs.Clear();
-        if (cached == this) cached = null;
     }
 }

@@ -147,7 +147,7 @@ public class PoseTests
             for (int i = 0; i < 300; i++)
             {
                 rig.animator.SetBool("walk", i % 90 < 60);
-                system.AfterUpdate();
+                system.AfterUpdate(new FrameTimes(Time.deltaTime, Time.unscaledDeltaTime, Time.time, Time.unscaledTime, Time.frameCount));
             }
         }
         Frames(); // first calls resolve the receivers' methods once

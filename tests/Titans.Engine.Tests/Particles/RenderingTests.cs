@@ -81,7 +81,7 @@ public class RenderingTests
         for (int i = 0; i < 120; i++)
         {
             ps.transform.position = new Vector3(i * 0.05f, 0f, 0f);
-            updater.AfterUpdate();
+            updater.AfterUpdate(new FrameTimes(Time.deltaTime, Time.unscaledDeltaTime, Time.time, Time.unscaledTime, Time.frameCount));
             list.Clear();
             renderer.Collect(list);
             _ = renderer.GetWorldBounds();
