@@ -120,6 +120,11 @@ public abstract class Component : EngineObject
 
     // ---- routines ---------------------------------------------------------------------------
 
+    // This component's routines, running or finished but not yet dropped (kept by the scheduler), and its pending
+    // delayed calls (kept by DelayedCalls): stopping or cancelling looks only here.
+    internal Routine? firstRoutine;
+    internal DelayedCalls.Entry? firstDelayedCall;
+
     /// <summary>Starts a routine on this component; it runs to its first yield at once. Returns null (and logs) on an inactive object.</summary>
     public Routine? StartRoutine(IEnumerator routine) => GameRuntime.Require().Routines.Start(this, routine);
 
