@@ -36,6 +36,8 @@ var store = new FilePreferenceStore(dataFolder);
 Prefs.Store = store;
 if (options.Titan is not null) Prefs.SetString("TitanType", options.Titan);
 
+Titans.Game.Tools.BenchScale.Factor = options.BenchScale;
+
 string contentRoot = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
 GameRuntime Boot() => GameBoot.Start(contentRoot, options.Scene);
 

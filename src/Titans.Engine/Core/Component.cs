@@ -57,8 +57,12 @@ public abstract class Component : EngineObject
             if (enabledFlag == value) return;
             enabledFlag = value;
             if (owner is not null && owner.activeInHierarchy && !destroyed) GameRuntime.Require().OnEnabledChanged(this);
+            else if (!destroyed) EnabledChangedWhileInactive();
         }
     }
+
+    /// <summary>The enabled flag changed while the object is switched off (no callback runs; engine parts may care).</summary>
+    private protected virtual void EnabledChangedWhileInactive() { }
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabledFlag && owner is not null && owner.activeInHierarchy;

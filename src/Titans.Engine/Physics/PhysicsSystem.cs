@@ -432,9 +432,19 @@ public sealed class PhysicsSystem : EngineSystem
 
     void SyncCollider(Collider2D c)
     {
-        if (!c.ShouldBeInWorld) { Detach(c); return; }
+        if (!c.ShouldBeInWorld)
+        {
+            if (!StaysParked(c)) Detach(c);
+            return;
+        }
         var target = FindBodyFor(c, out bool wait);
-        if (wait) { Detach(c); return; }
+        if (wait)
+        {
+            // Its own parked body is about to come back; it keeps the fixtures it has.
+            if (c.body is { parked: true } pb && pb.rigidbody is { } prb && prb.WillBeLive && NearestRigidbody(c) == prb) return;
+            Detach(c);
+            return;
+        }
         target ??= StaticBodyOf(c.gameObject, c.body);
         if (c.body == target) return;
         Detach(c);
@@ -492,11 +502,145 @@ public sealed class PhysicsSystem : EngineSystem
     {
         if (!rb.ShouldBeLive)
         {
-            if (rb.live is not null) TakeOut(rb);
+            if (rb.live is not null)
+            {
+                if (CanPark(rb)) Park(rb);
+                else TakeOut(rb);
+            }
+            else if (rb.parkedBody is not null && !CanPark(rb)) ReleaseParked(rb);
             return;
         }
-        if (rb.live is null) BringIn(rb);
-        else ApplySettings(rb.live);
+        if (rb.live is not null) ApplySettings(rb.live);
+        else if (rb.parkedBody is not null) Unpark(rb);
+        else BringIn(rb);
+    }
+
+    // ---- parking: a switched-off object's body stays in the world, disabled ----------------------
+    // Pooled copies are switched off and on all the time; taking their bodies out of the world and putting them back
+    // costs a search of the world's body list and a rebuild of their fixtures each time.
+
+    /// <summary>True when a rigid body is only switched off with its object (not disabled, not being destroyed).</summary>
+    static bool CanPark(Rigidbody2D rb) =>
+        rb.enabled && !rb.destroyed && !rb.destroyQueued && rb.Owner is { activeInHierarchy: false, destroyed: false, destroyQueued: false, scene: not null };
+
+    /// <summary>True when a collider only went inactive together with the body it is on, which is parked or about to be.</summary>
+    static bool StaysParked(Collider2D c)
+    {
+        if (!c.enabled || c.destroyed || c.destroyQueued || c.body is not { rigidbody: { } rb } b) return false;
+        if (b.parked) return true;
+        return b == rb.live && CanPark(rb);
+    }
+
+    static Rigidbody2D? NearestRigidbody(Collider2D c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && rb.enabled) return rb;
+        }
+        return null;
+    }
+
+    void Park(Rigidbody2D rb)
+    {
+        var b = rb.live!;
+        rb.live = null;
+        rb.parkedBody = b;
+        rb.pendingVelocity = Vector2.Zero;
+        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+        rb.accumulatedForce = Vector2.Zero;
+        rb.accumulatedTorque = 0f;
+        rb.moveQueued = rb.rotateQueued = false;
+        // Colliders that stay active (on a part not switched off) fall back to a body further up, or the static world.
+        var list = colliderScratch;
+        list.Clear();
+        for (int i = 0; i < b.colliders.Count; i++)
+            if (!StaysParkedOn(b.colliders[i], rb)) list.Add(b.colliders[i]);
+        for (int i = 0; i < list.Count; i++) Detach(list[i]);
+        b.WakeTouching();
+        b.parked = true;
+        b.body.Enabled = false;
+        Unlist(b);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ShouldBeInWorld) SyncCollider(list[i]);
+        list.Clear();
+    }
+
+    // A collider stays on a parked body unless it was disabled or destroyed.
+    static bool StaysParkedOn(Collider2D c, Rigidbody2D rb) => c.enabled && !c.destroyed && !c.destroyQueued && !c.ShouldBeInWorld;
+
+    void Unpark(Rigidbody2D rb)
+    {
+        var b = rb.parkedBody!;
+        rb.parkedBody = null;
+        rb.live = b;
+        b.Unpark();
+        b.index = bodies.Count;
+        bodies.Add(b);
+        b.body.Enabled = true;
+        ApplySettings(b);
+        // Colliders that were disabled, moved under another body or left switched off meanwhile go their own way.
+        var list = colliderScratch;
+        list.Clear();
+        for (int i = 0; i < b.colliders.Count; i++)
+        {
+            var c = b.colliders[i];
+            if (!c.enabled || c.destroyed || c.Owner is not { activeInHierarchy: true } || NearestRigidbody(c) != rb) list.Add(c);
+        }
+        for (int i = 0; i < list.Count; i++) { Detach(list[i]); if (list[i].ShouldBeInWorld) SyncCollider(list[i]); }
+        list.Clear();
+        // Colliders added while it was parked join it as they are enabled; ones already enabled join now.
+        rb.gameObject.GetComponentsInChildren(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.ShouldBeInWorld || c.body == b) continue;
+            if (FindBodyFor(c, out _) != b) continue;
+            Detach(c);
+            Attach(c, b);
+        }
+        list.Clear();
+        var body = b.body;
+        body.LinearVelocity = rb.pendingVelocity;
+        body.AngularVelocity = rb.pendingAngularVelocity;
+        if (rb.pendingAngularImpulse != 0f) body.ApplyAngularImpulse(rb.pendingAngularImpulse);
+        rb.pendingVelocity = Vector2.Zero;
+        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+    }
+
+    /// <summary>A parked rigid body is being destroyed: its body leaves the world.</summary>
+    internal void ReleaseParked(Rigidbody2D rb)
+    {
+        var b = rb.parkedBody;
+        if (b is null || shutDown) return;
+        if (locked) { RequestSync(rb); return; }
+        rb.parkedBody = null;
+        var list = colliderScratch;
+        list.Clear();
+        list.AddRange(b.colliders);
+        for (int i = 0; i < list.Count; i++) Detach(list[i]);
+        list.Clear();
+        b.parked = false;
+        RemoveBody(b);
+    }
+
+    /// <summary>A collider on a parked body is being destroyed: its fixtures go.</summary>
+    internal void ReleaseParked(Collider2D c)
+    {
+        if (shutDown) return;
+        if (locked) { RequestSync(c); return; }
+        Detach(c);
+    }
+
+    void Unlist(PhysicsBody b)
+    {
+        int i = b.index;
+        if (i < 0) return;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.index = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.index = -1;
     }
 
     void BringIn(Rigidbody2D rb)
@@ -579,12 +723,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         b.WakeTouching();
         world.Remove(b.body);
-        int i = b.index;
-        var last = bodies[^1];
-        bodies[i] = last;
-        last.index = i;
-        bodies.RemoveAt(bodies.Count - 1);
-        b.index = -1;
+        Unlist(b);
         b.rigidbody = null;
         b.owner = null!;
         b.transform = null!;

@@ -9,7 +9,7 @@ namespace Titans.Game.Tools;
 /// place, fill and activate steps as any shooter.</summary>
 public sealed class BulletBench : Component
 {
-    /// <summary>Bullets kept flying or spent at once.</summary>
+    /// <summary>Bullets kept flying or spent at once (times the bench scale).</summary>
     public int liveBullets = 300;
     /// <summary>Bullet pool key.</summary>
     public string key = "BulletPistol";
@@ -25,7 +25,19 @@ public sealed class BulletBench : Component
 
     Random random = new(7);
 
-    protected override void Awake() => random = new Random(seed);
+    int scaledLive;
+
+    protected override void Awake()
+    {
+        random = new Random(seed);
+        // A larger crowd needs a larger pool; the pool makes its copies on the first frame, after this.
+        int scale = BenchScale.Factor;
+        scaledLive = liveBullets * scale;
+        var pool = BulletPooler.SharedInstance;
+        if (scale <= 1 || pool is null) return;
+        foreach (var item in pool.itemsToPool)
+            if (item.objectToPool is not null && item.objectToPool.name == key) item.amountToPool *= scale;
+    }
 
     protected override void Update()
     {
@@ -35,7 +47,7 @@ public sealed class BulletBench : Component
         var all = pool.pooledObjects;
         for (int i = 0; i < all.Count; i++)
             if (all[i].activeSelf && all[i].name == key) live++;
-        for (int n = 0; n < perFrame && live < liveBullets; n++, live++)
+        for (int n = 0; n < perFrame * BenchScale.Factor && live < scaledLive; n++, live++)
         {
             var shot = pool.GetPooledObject(key);
             if (shot is null) return;
