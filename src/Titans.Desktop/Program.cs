@@ -32,7 +32,8 @@ using var logFile = new LogFile(dataFolder);
 Log.AddSink(logFile.Write);
 Log.Info($"Titans starting; saves and log in {dataFolder}");
 
-var store = new FilePreferenceStore(dataFolder);
+// Saves are written off the frame by the store's writer thread; quitting waits for the last one.
+var store = new FilePreferenceStore(dataFolder, backgroundWrites: true);
 Prefs.Store = store;
 if (options.Titan is not null) Prefs.SetString("TitanType", options.Titan);
 
@@ -65,5 +66,6 @@ finally
 {
     Prefs.Flush();
     GameRuntime.Current?.Dispose();
+    store.Dispose();
 }
 return exitCode;

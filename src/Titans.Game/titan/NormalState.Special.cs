@@ -34,7 +34,6 @@ public sealed partial class NormalState
                 Log.Info("Small special");
                 character.special1Timer = 0f;
                 anim?.Play(SpecialState);
-                // The missile state takes over from here once it exists.
                 break;
 
             case TitanSize.Large:

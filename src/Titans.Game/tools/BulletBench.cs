@@ -53,16 +53,8 @@ public sealed class BulletBench : Component
             if (shot is null) return;
             float t = (float)random.NextDouble(), u = (float)random.NextDouble();
             shot.transform.position = new Vector3(from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * u, 0f);
-            var b = shot.GetComponent<Bullet>();
-            if (b is not null)
-            {
-                b.speed = speed;
-                b.damage = damage;
-                b.spray = 0f;
-                b.angle = lowestAim + (highestAim - lowestAim) * (float)random.NextDouble();
-                b.homing = false;
-                b.bomb = false;
-            }
+            float aim = lowestAim + (highestAim - lowestAim) * (float)random.NextDouble();
+            shot.GetComponent<Bullet>()?.Load(damage, speed, 0f, aim, homing: false, bomb: false);
             shot.SetActive(true);
         }
     }
