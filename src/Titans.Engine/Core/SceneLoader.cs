@@ -87,9 +87,13 @@ internal sealed class SceneLoader
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         runtime.SceneUnloading(old);
         var roots = old.roots.ToArray();
-        // The whole scene goes: its roots are let go of together rather than one by one.
-        foreach (var r in roots) lifecycle.DestroyNow(r, detach: false);
-        old.roots.Clear();
+        try
+        {
+            // The whole scene goes: its roots are let go of together rather than one by one.
+            foreach (var r in roots) lifecycle.DestroyNow(r, detach: false);
+            old.roots.Clear();
+        }
+        finally { runtime.Physics.SceneUnloaded(); }
         // Timed destroys of objects that are gone are dropped with them.
         lifecycle.DropDeadTimedDestroys();
         old.unloaded = true;

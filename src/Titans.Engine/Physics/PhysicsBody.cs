@@ -18,6 +18,9 @@ internal sealed class PhysicsBody
     // stays in the world, disabled, with its fixtures, out of the list of stepped bodies.
     public bool parked;
 
+    // When the body joined the world, counted up: bodies leaving together are removed in this order.
+    public long addedOrder;
+
     // The transform pose last matched with the body; a difference means a script moved the object.
     public Vector3 syncedPosition;
     public Quaternion syncedRotation;

@@ -707,6 +707,7 @@ public sealed class PhysicsSystem : EngineSystem
         var b = spareBodies.Count > 0 ? spareBodies.Pop() : new PhysicsBody();
         b.Reset(go, rb);
         world.Add(b.body);
+        b.addedOrder = nextAddedOrder++;
         b.body.BodyType = rb is null ? BodyType.Static : PhysicsBody.Map(rb.bodyType);
         b.index = bodies.Count;
         bodies.Add(b);
@@ -722,13 +723,44 @@ public sealed class PhysicsSystem : EngineSystem
     void RemoveBody(PhysicsBody b)
     {
         b.WakeTouching();
-        world.Remove(b.body);
         Unlist(b);
         b.rigidbody = null;
         b.owner = null!;
         b.transform = null!;
         b.colliders.Clear();
+        if (unloading)
+        {
+            // Taken out together once the scene is gone (see SceneUnloaded).
+            b.body.Enabled = false;
+            leaving.Add(b);
+            return;
+        }
+        world.Remove(b.body);
         spareBodies.Push(b);
+    }
+
+    // The world finds a body to remove by searching its list from the oldest, so a whole scene's bodies go oldest first.
+    bool unloading;
+    long nextAddedOrder;
+    readonly List<PhysicsBody> leaving = new(256);
+    static readonly Comparison<PhysicsBody> byAddedOrder = (a, b) => a.addedOrder.CompareTo(b.addedOrder);
+
+    /// <inheritdoc/>
+    public override void SceneUnloading(Scene scene) => unloading = true;
+
+    /// <summary>The unloaded scene's objects are destroyed: their bodies leave the world, oldest first.</summary>
+    internal void SceneUnloaded()
+    {
+        unloading = false;
+        if (leaving.Count == 0) return;
+        leaving.Sort(byAddedOrder);
+        for (int i = 0; i < leaving.Count; i++)
+        {
+            var b = leaving[i];
+            if (!shutDown) world.Remove(b.body);
+            spareBodies.Push(b);
+        }
+        leaving.Clear();
     }
 
     /// <inheritdoc/>
@@ -741,6 +773,8 @@ public sealed class PhysicsSystem : EngineSystem
         bodies.Clear();
         staticBodies.Clear();
         spareBodies.Clear();
+        leaving.Clear();
+        unloading = false;
         ignoredPairs.Clear();
     }
 }

@@ -17,7 +17,7 @@ public class FrameOrderTests : IDisposable
         ("AfterUpdate", new[] { "UISystem", "AnimationSystem", "ParticleUpdateSystem" }),
         ("AfterLateUpdate", new[] { "UISystem", "RenderSystem" }),
         ("EndOfFrame", Array.Empty<string>()),
-        ("SceneUnloading", Array.Empty<string>()),
+        ("SceneUnloading", new[] { "PhysicsSystem" }),
         ("Shutdown", new[] { "UISystem", "PhysicsSystem", "RenderSystem", "AudioMixerSystem" }),
     };
 

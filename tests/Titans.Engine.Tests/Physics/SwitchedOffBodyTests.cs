@@ -92,4 +92,34 @@ public class SwitchedOffBodyTests : PhysicsScene
         Assert.Equal(1, ball.attachedColliderCount);
         Assert.Null(Physics2D.Raycast(new Vector2(1.2f, 3f), -Vector2.UnitY, 6f).collider);
     }
+
+    [Fact]
+    public void Loading_another_scene_takes_every_body_of_the_old_one_out_of_the_world_switched_off_or_not()
+    {
+        rt.Registry.Add("Crowd", _ =>
+        {
+            Floor();
+            var pool = new GameObject("Pool");
+            for (int i = 0; i < 40; i++)
+            {
+                var ball = Ball(new Vector2(i % 10, 1f + i / 10), radius: 0.3f);
+                ball.transform.SetParent(pool.transform, true);
+            }
+        });
+        rt.Registry.Add("Empty", _ => new GameObject("Nothing"));
+        for (int round = 0; round < 2; round++)
+        {
+            rt.LoadNow("Crowd");
+            Step(10);
+            var balls = GameObject.Find("Pool")!.transform;
+            for (int i = 0; i < balls.childCount; i += 2) balls.GetChild(i).gameObject.SetActive(false);
+            Step();
+            Assert.Equal(41, WorldBodies);
+            Assert.Equal(21, Physics.BodyCount); // the floor and the balls still switched on
+
+            rt.LoadNow("Empty");
+            Assert.Equal(0, WorldBodies);
+            Assert.Equal(0, Physics.BodyCount);
+        }
+    }
 }
