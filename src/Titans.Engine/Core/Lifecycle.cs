@@ -213,7 +213,6 @@ internal sealed class Lifecycle
     public void DestroyNow(GameObject go, bool detach = true)
     {
         if (go.destroyed) return;
-        MarkDying(go);
         if (go.scene is not null) SetHierarchyActive(go, false);
         DestroyTree(go);
         if (detach)
@@ -223,14 +222,6 @@ internal sealed class Lifecycle
             else go.scene?.RemoveRoot(go);
         }
         tickListsDirty = true;
-    }
-
-    // The whole tree is marked before it is switched off, so its deactivation callbacks know it is going for good.
-    static void MarkDying(GameObject go)
-    {
-        go.destroyQueued = true;
-        var kids = go.transform.children;
-        for (int i = 0; i < kids.Count; i++) MarkDying(kids[i].gameObject);
     }
 
     // Children first, then the object's own components.

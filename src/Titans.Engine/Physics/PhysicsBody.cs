@@ -21,6 +21,9 @@ internal sealed class PhysicsBody
     // When the body joined the world, counted up: bodies leaving together are removed in this order.
     public long addedOrder;
 
+    // Left the world with fixtures of destroyed colliders still on it (a scene unload): never recycled.
+    public bool keepsOldFixtures;
+
     // The transform pose last matched with the body; a difference means a script moved the object.
     public Vector3 syncedPosition;
     public Quaternion syncedRotation;

@@ -519,12 +519,20 @@ public sealed class PhysicsSystem : EngineSystem
     // Pooled copies are switched off and on all the time; taking their bodies out of the world and putting them back
     // costs a search of the world's body list and a rebuild of their fixtures each time.
 
-    /// <summary>True when a rigid body is only switched off with its object (not disabled, not being destroyed).</summary>
-    static bool CanPark(Rigidbody2D rb) =>
-        rb.enabled && !rb.destroyed && !rb.destroyQueued && rb.Owner is { activeInHierarchy: false, destroyed: false, destroyQueued: false, scene: not null };
+    /// <summary>True when a rigid body is only switched off with its object (not disabled, not being destroyed, not
+    /// going with its scene).</summary>
+    bool CanPark(Rigidbody2D rb)
+    {
+        if (unloading || !rb.enabled || rb.destroyed || rb.destroyQueued) return false;
+        if (rb.Owner is not { activeInHierarchy: false, scene: not null } go) return false;
+        // An object being destroyed is switched off first; it or a parent is then marked.
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.destroyQueued || t.gameObject.destroyed) return false;
+        return true;
+    }
 
     /// <summary>True when a collider only went inactive together with the body it is on, which is parked or about to be.</summary>
-    static bool StaysParked(Collider2D c)
+    bool StaysParked(Collider2D c)
     {
         if (!c.enabled || c.destroyed || c.destroyQueued || c.body is not { rigidbody: { } rb } b) return false;
         if (b.parked) return true;
@@ -615,6 +623,15 @@ public sealed class PhysicsSystem : EngineSystem
         if (b is null || shutDown) return;
         if (locked) { RequestSync(rb); return; }
         rb.parkedBody = null;
+        if (unloading)
+        {
+            // The whole scene is going: the body leaves the world with its fixtures on, and is not used again.
+            for (int i = 0; i < b.colliders.Count; i++) LetGo(b.colliders[i], b);
+            b.colliders.Clear();
+            b.parked = false;
+            RemoveBody(b);
+            return;
+        }
         var list = colliderScratch;
         list.Clear();
         list.AddRange(b.colliders);
@@ -629,7 +646,21 @@ public sealed class PhysicsSystem : EngineSystem
     {
         if (shutDown) return;
         if (locked) { RequestSync(c); return; }
+        if (unloading && c.body is { } b)
+        {
+            LetGo(c, b);
+            b.colliders.Remove(c);
+            return;
+        }
         Detach(c);
+    }
+
+    // A collider going with its scene leaves its fixtures on a body that is going too; that body is not reused.
+    static void LetGo(Collider2D c, PhysicsBody b)
+    {
+        if (c.fixtures.Count > 0) b.keepsOldFixtures = true;
+        c.fixtures.Clear();
+        c.body = null;
     }
 
     void Unlist(PhysicsBody b)
@@ -758,7 +789,7 @@ public sealed class PhysicsSystem : EngineSystem
         {
             var b = leaving[i];
             if (!shutDown) world.Remove(b.body);
-            spareBodies.Push(b);
+            if (!b.keepsOldFixtures) spareBodies.Push(b);
         }
         leaving.Clear();
     }
