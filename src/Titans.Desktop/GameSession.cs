@@ -90,6 +90,15 @@ public sealed class GameSession
             foreach (var _ in Runtime.AllObjects()) objects++;
             foreach (var line in stats.Report(objects, Runtime.RoutineCount, drew)) Console.WriteLine(line);
             foreach (var line in Titans.Game.Framework.SceneLoadTimer.BenchLines()) Console.WriteLine(line);
+            // Tearing the scene down and loading it again, as a reload does.
+            if (Runtime.ActiveScene is { buildIndex: >= 0 } scene)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Runtime.LoadNow(scene.buildIndex);
+                double reload = Elapsed(t0);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"teardown time: {Runtime.LastUnloadMs:F3} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reload time: {reload:F3} ms"));
+            }
         }
         foreach (var name in options.Dump)
         {

@@ -36,6 +36,8 @@ public sealed class HostOptions
     public int SoakSeconds;
     /// <summary>Frames measured by --bench after the warm-up.</summary>
     public int BenchFrames = 600;
+    /// <summary>How many times their usual crowd the benchmark scenes make.</summary>
+    public int BenchScale = 1;
     /// <summary>Frames of warm-up before --bench measures.</summary>
     public int BenchWarmup = 120;
 
@@ -53,6 +55,7 @@ public sealed class HostOptions
           --headless          no window and no sound: run the frame loop only
           --bench             run the scene and print update, draw and allocation figures per frame
           --bench-frames N    frames measured by --bench (default 600, after 120 of warm-up)
+          --bench-scale N     benchmark scenes make N times their usual crowd (Stress, PoolBench)
           --input FILE        replay an input script (see README); frames are 1/60 s
           --data DIR          folder for saves and the log file
           --content DIR       folder of the content files
@@ -98,6 +101,7 @@ public sealed class HostOptions
                 case "--input": o.InputScript = PathSwitches.ExistingFile(a, Next()); break;
                 case "--data": o.DataFolder = PathSwitches.FolderToMake(a, Next()); break;
                 case "--content": o.ContentFolder = PathSwitches.ExistingFolder(a, Next()); break;
+                case "--bench-scale": o.BenchScale = NextInt(1); break;
                 case "--dump": o.Dump.Add(Next()); break;
                 case "--soak": o.SoakSeconds = NextInt(1); o.Headless = true; break;
                 case "--prefs-stress": o.PrefsStress = Next(); break;

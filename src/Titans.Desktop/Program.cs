@@ -34,12 +34,14 @@ using var logFile = new LogFile(dataFolder);
 Log.AddSink(logFile.Write);
 Log.Info($"Titans starting; saves and log in {dataFolder}");
 
-var store = new FilePreferenceStore(dataFolder);
+// Saves are written off the frame by the store's writer thread; quitting waits for the last one.
+var store = new FilePreferenceStore(dataFolder, backgroundWrites: true);
 Prefs.Store = store;
 if (options.Titan is not null) Prefs.SetString("TitanType", options.Titan);
 
 // Scripted, timed and headless runs never open the desktop's mail program; they only log the link.
 if (!options.Headless && !options.Automated) Titans.Game.Services.PlatformServices.Urls = new DesktopUrlOpener();
+Titans.Game.Tools.BenchScale.Factor = options.BenchScale;
 
 string contentRoot = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
 GameRuntime Boot() => GameBoot.Start(contentRoot, options.Scene);
@@ -79,5 +81,6 @@ finally
 {
     Prefs.Flush();
     GameRuntime.Current?.Dispose();
+    store.Dispose();
 }
 return exitCode;

@@ -8,12 +8,13 @@ public sealed class AnimationSystem : EngineSystem
 {
     readonly ActiveSet<Animator> animators = new();
 
-    /// <summary>The running game's animation system, added on first use.</summary>
-    public static AnimationSystem Get()
-    {
-        var rt = GameRuntime.Require();
-        return rt.GetSystem<AnimationSystem>() ?? rt.AddSystem(new AnimationSystem());
-    }
+    internal AnimationSystem() { }
+
+    /// <summary>The running game's animation system, or null when no game is running.</summary>
+    public static AnimationSystem? Current => GameRuntime.Current?.Animation;
+
+    /// <summary>The running game's animation system (a game must be running).</summary>
+    public static AnimationSystem Get() => GameRuntime.Require().Animation;
 
     /// <summary>Number of enabled animators.</summary>
     public int Count => animators.Count;
@@ -22,9 +23,9 @@ public sealed class AnimationSystem : EngineSystem
     internal void Remove(Animator a) => animators.Remove(a);
 
     /// <inheritdoc/>
-    public override void AfterUpdate()
+    public override void AfterUpdate(in FrameTimes time)
     {
-        float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
+        float scaled = time.deltaTime, unscaled = time.unscaledDeltaTime;
         animators.BeginWalk();
         try
         {

@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Titans.Engine.Content;
 
 /// <summary>The types content may name: component types, and asset types for asset files, found by simple class name.</summary>
-/// <remarks>The game's own assemblies (names starting with "Titans", except test assemblies) are found by themselves,
-/// including ones not loaded yet that sit beside the executable or are referenced; tests register theirs explicitly.</remarks>
+/// <remarks>The engine's own types are always known; the game's assembly is registered when the game boots (or by the
+/// head), and tests register theirs explicitly.</remarks>
 public static class ContentTypes
 {
     static readonly object gate = new();
@@ -13,7 +13,6 @@ public static class ContentTypes
     static readonly Dictionary<string, List<Type>> components = new(StringComparer.Ordinal);
     static readonly Dictionary<string, List<Type>> others = new(StringComparer.Ordinal);
     static bool discovered;
-    static int seenAssemblyCount;
 
     /// <summary>Adds every component and asset type of an assembly.</summary>
     public static void Register(Assembly assembly)
@@ -61,52 +60,12 @@ public static class ContentTypes
         }
     }
 
-    // Picks up the game's assemblies: once from disk and references, then whenever more have been loaded.
+    // The engine's own components are always there; the game's assembly is registered by whoever boots the game.
     static void Refresh()
     {
-        if (!discovered)
-        {
-            discovered = true;
-            LoadGameAssembliesFromDisk();
-        }
-        if (AppDomain.CurrentDomain.GetAssemblies().Length == seenAssemblyCount) return;
-        // Load what the game's assemblies reference (an assembly is loaded only when first used), then scan them all.
-        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-            if (IsGameAssembly(a.GetName()) && !scanned.Contains(a))
-                foreach (var r in a.GetReferencedAssemblies())
-                    if (IsGameAssembly(r)) TryLoad(r);
-        var all = AppDomain.CurrentDomain.GetAssemblies();
-        seenAssemblyCount = all.Length;
-        foreach (var a in all)
-            if (IsGameAssembly(a.GetName())) Scan(a);
-    }
-
-    static void LoadGameAssembliesFromDisk()
-    {
-        string dir = AppContext.BaseDirectory;
-        if (!Directory.Exists(dir)) return;
-        foreach (var path in Directory.GetFiles(dir, "Titans*.dll"))
-        {
-            AssemblyName name;
-            try { name = AssemblyName.GetAssemblyName(path); }
-            catch (BadImageFormatException) { continue; }
-            if (IsGameAssembly(name)) TryLoad(name);
-        }
-    }
-
-    static void TryLoad(AssemblyName name)
-    {
-        try { Assembly.Load(name); }
-        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-        {
-            Log.Warning($"content types: could not load assembly {name.Name}: {e.Message}");
-        }
-    }
-
-    static bool IsGameAssembly(AssemblyName n)
-    {
-        var s = n.Name ?? "";
-        return s.StartsWith("Titans", StringComparison.Ordinal) && !s.EndsWith(".Tests", StringComparison.Ordinal);
+        if (discovered) return;
+        discovered = true;
+        Scan(typeof(Component).Assembly);
     }
 
     static void Scan(Assembly a)

@@ -57,8 +57,12 @@ public abstract class Component : EngineObject
             if (enabledFlag == value) return;
             enabledFlag = value;
             if (owner is not null && owner.activeInHierarchy && !destroyed) GameRuntime.Require().OnEnabledChanged(this);
+            else if (!destroyed) EnabledChangedWhileInactive();
         }
     }
+
+    /// <summary>The enabled flag changed while the object is switched off (no callback runs; engine parts may care).</summary>
+    private protected virtual void EnabledChangedWhileInactive() { }
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabledFlag && owner is not null && owner.activeInHierarchy;
@@ -119,6 +123,11 @@ public abstract class Component : EngineObject
     internal void CallTriggerExit(Collider2D c) => OnTriggerExit2D(c);
 
     // ---- routines ---------------------------------------------------------------------------
+
+    // This component's routines, running or finished but not yet dropped (kept by the scheduler), and its pending
+    // delayed calls (kept by DelayedCalls): stopping or cancelling looks only here.
+    internal Routine? firstRoutine;
+    internal DelayedCalls.Entry? firstDelayedCall;
 
     /// <summary>Starts a routine on this component; it runs to its first yield at once. Returns null (and logs) on an inactive object.</summary>
     public Routine? StartRoutine(IEnumerator routine) => GameRuntime.Require().Routines.Start(this, routine);

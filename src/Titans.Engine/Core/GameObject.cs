@@ -7,8 +7,28 @@ namespace Titans.Engine;
 /// </remarks>
 public sealed class GameObject : EngineObject
 {
+    string tagName = "Untagged";
+
     /// <summary>The tag used by tag searches ("Untagged" by default).</summary>
-    public string tag = "Untagged";
+    public string tag
+    {
+        get => tagName;
+        set
+        {
+            if (value == tagName) return;
+            var queries = tagList is not null || scene is not null ? GameRuntime.Current?.Queries : null;
+            queries?.Forget(this);
+            tagName = value ?? "Untagged";
+            queries?.Track(this);
+        }
+    }
+
+    // The tag list this object is in (the tag it was listed under) and its place there; see SceneQueries.
+    internal string? tagList;
+    internal int tagSlot = -1;
+
+    // The scene this object is a root of, if any.
+    internal Scene? rootOf;
 
     int layerIndex;
 
@@ -62,6 +82,7 @@ public sealed class GameObject : EngineObject
         {
             this.scene = scene;
             scene.AddRoot(this);
+            GameRuntime.Current?.Queries.Track(this);
             activeInHierarchyFlag = false;
             GameRuntime.Require().OnRootCreated(this);
         }

@@ -192,10 +192,14 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
-    internal void MoveToScene(Scene? s)
+    internal void MoveToScene(Scene? s) => MoveToScene(s, GameRuntime.Current?.Queries);
+
+    void MoveToScene(Scene? s, SceneQueries? queries)
     {
         gameObject.scene = s;
-        for (int i = 0; i < children.Count; i++) children[i].MoveToScene(s);
+        if (s is null) queries?.Forget(gameObject);
+        else queries?.Track(gameObject);
+        for (int i = 0; i < children.Count; i++) children[i].MoveToScene(s, queries);
     }
 
     /// <summary>The child found by name or by path "a/b" below this transform, or null.</summary>

@@ -8,12 +8,13 @@ public sealed class ParticleUpdateSystem : EngineSystem
 {
     readonly ActiveSet<ParticleSystem> systems = new();
 
-    /// <summary>The running game's particle system updater, added on first use.</summary>
-    public static ParticleUpdateSystem Get()
-    {
-        var rt = GameRuntime.Require();
-        return rt.GetSystem<ParticleUpdateSystem>() ?? rt.AddSystem(new ParticleUpdateSystem());
-    }
+    internal ParticleUpdateSystem() { }
+
+    /// <summary>The running game's particle system updater, or null when no game is running.</summary>
+    public static ParticleUpdateSystem? Current => GameRuntime.Current?.Particles;
+
+    /// <summary>The running game's particle system updater (a game must be running).</summary>
+    public static ParticleUpdateSystem Get() => GameRuntime.Require().Particles;
 
     /// <summary>Number of enabled particle systems.</summary>
     public int Count => systems.Count;
@@ -22,9 +23,9 @@ public sealed class ParticleUpdateSystem : EngineSystem
     internal void Remove(ParticleSystem ps) => systems.Remove(ps);
 
     /// <inheritdoc/>
-    public override void AfterUpdate()
+    public override void AfterUpdate(in FrameTimes time)
     {
-        float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
+        float scaled = time.deltaTime, unscaled = time.unscaledDeltaTime;
         systems.BeginWalk();
         try
         {

@@ -114,6 +114,12 @@ public abstract class Collider2D : Component
         PhysicsSystem.Current?.RequestSync(this);
     }
 
+    /// <summary>A collider kept on a parked body leaves it with the component.</summary>
+    protected sealed override void OnDestroy()
+    {
+        if (body is { parked: true }) PhysicsSystem.Current?.ReleaseParked(this);
+    }
+
     /// <summary>True while the collider should have fixtures in the world.</summary>
     internal bool ShouldBeInWorld => wantsWorld && enabled && !destroyed && Owner is { activeInHierarchy: true };
 

@@ -14,6 +14,16 @@ internal sealed class PhysicsBody
     public Transform transform = null!;
     public int index = -1;
 
+    // A parked body belongs to a rigid body whose object is switched off (a pooled copy waiting for its next use): it
+    // stays in the world, disabled, with its fixtures, out of the list of stepped bodies.
+    public bool parked;
+
+    // When the body joined the world, counted up: bodies leaving together are removed in this order.
+    public long addedOrder;
+
+    // Left the world with fixtures of destroyed colliders still on it (a scene unload): never recycled.
+    public bool keepsOldFixtures;
+
     // The transform pose last matched with the body; a difference means a script moved the object.
     public Vector3 syncedPosition;
     public Quaternion syncedRotation;
@@ -34,6 +44,7 @@ internal sealed class PhysicsBody
     /// The body type is set once the body is in the world, where the engine allows it.</summary>
     public void Reset(GameObject go, Rigidbody2D? rb)
     {
+        parked = false;
         owner = go;
         transform = go.transform;
         rigidbody = rb;
@@ -55,6 +66,24 @@ internal sealed class PhysicsBody
         body.Rotation = AngleOf(q);
         syncedPosition = p;
         syncedRotation = q;
+    }
+
+    /// <summary>Brings a parked body back to its owner's pose, still and cleared of forces, before it is enabled.</summary>
+    public void Unpark()
+    {
+        parked = false;
+        stepVelocity = Vector2.Zero;
+        moving = rotating = false;
+        body.ResetDynamics();
+        body.LinearVelocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+        var p = transform.position;
+        var q = transform.rotation;
+        var at = new Vector2(p.X, p.Y);
+        body.SetTransform(ref at, AngleOf(q));
+        syncedPosition = p;
+        syncedRotation = q;
+        body.Awake = true;
     }
 
     public static BodyType Map(RigidbodyType2D t) => t switch

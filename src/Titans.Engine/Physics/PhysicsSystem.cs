@@ -11,7 +11,6 @@ namespace Titans.Engine;
 /// body), queued forces and kinematic moves are applied; the world steps; moved bodies write their transforms; the
 /// touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
 /// removed, enabled or retyped while the step or its callbacks run are queued and handled after the callbacks.
-/// It registers itself when the first collider or body appears.
 /// </remarks>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -32,9 +31,7 @@ public sealed class PhysicsSystem : EngineSystem
     bool locked;
     bool shutDown;
 
-    static PhysicsSystem? cached;
-
-    PhysicsSystem(GameRuntime runtime)
+    internal PhysicsSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
         world.ContactManager.ContactFilter = ShouldCollide;
@@ -42,26 +39,10 @@ public sealed class PhysicsSystem : EngineSystem
         kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
     }
 
-    /// <summary>The physics system of the running game, or null before anything physical exists.</summary>
-    public static PhysicsSystem? Current
-    {
-        get
-        {
-            var rt = GameRuntime.Current;
-            if (rt is null) return null;
-            if (cached is not null && cached.runtime == rt && !cached.shutDown) return cached;
-            cached = rt.GetSystem<PhysicsSystem>();
-            return cached;
-        }
-    }
+    /// <summary>The physics system of the running game, or null when no game is running.</summary>
+    public static PhysicsSystem? Current => GameRuntime.Current?.Physics;
 
-    internal static PhysicsSystem Require()
-    {
-        var s = Current;
-        if (s is not null) return s;
-        var rt = GameRuntime.Require();
-        return cached = rt.AddSystem(new PhysicsSystem(rt));
-    }
+    internal static PhysicsSystem Require() => GameRuntime.Require().Physics;
 
     /// <summary>The underlying engine world, for the debug overlay only; the game goes through the components.</summary>
     public World DebugWorld => world;
@@ -451,9 +432,19 @@ public sealed class PhysicsSystem : EngineSystem
 
     void SyncCollider(Collider2D c)
     {
-        if (!c.ShouldBeInWorld) { Detach(c); return; }
+        if (!c.ShouldBeInWorld)
+        {
+            if (!StaysParked(c)) Detach(c);
+            return;
+        }
         var target = FindBodyFor(c, out bool wait);
-        if (wait) { Detach(c); return; }
+        if (wait)
+        {
+            // Its own parked body is about to come back; it keeps the fixtures it has.
+            if (c.body is { parked: true } pb && pb.rigidbody is { } prb && prb.WillBeLive && NearestRigidbody(c) == prb) return;
+            Detach(c);
+            return;
+        }
         target ??= StaticBodyOf(c.gameObject, c.body);
         if (c.body == target) return;
         Detach(c);
@@ -511,11 +502,176 @@ public sealed class PhysicsSystem : EngineSystem
     {
         if (!rb.ShouldBeLive)
         {
-            if (rb.live is not null) TakeOut(rb);
+            if (rb.live is not null)
+            {
+                if (CanPark(rb)) Park(rb);
+                else TakeOut(rb);
+            }
+            else if (rb.parkedBody is not null && !CanPark(rb)) ReleaseParked(rb);
             return;
         }
-        if (rb.live is null) BringIn(rb);
-        else ApplySettings(rb.live);
+        if (rb.live is not null) ApplySettings(rb.live);
+        else if (rb.parkedBody is not null) Unpark(rb);
+        else BringIn(rb);
+    }
+
+    // ---- parking: a switched-off object's body stays in the world, disabled ----------------------
+    // Pooled copies are switched off and on all the time; taking their bodies out of the world and putting them back
+    // costs a search of the world's body list and a rebuild of their fixtures each time.
+
+    /// <summary>True when a rigid body is only switched off with its object (not disabled, not being destroyed, not
+    /// going with its scene).</summary>
+    bool CanPark(Rigidbody2D rb)
+    {
+        if (unloading || !rb.enabled || rb.destroyed || rb.destroyQueued) return false;
+        if (rb.Owner is not { activeInHierarchy: false, scene: not null } go) return false;
+        // An object being destroyed is switched off first; it or a parent is then marked.
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.destroyQueued || t.gameObject.destroyed) return false;
+        return true;
+    }
+
+    /// <summary>True when a collider only went inactive together with the body it is on, which is parked or about to be.</summary>
+    bool StaysParked(Collider2D c)
+    {
+        if (!c.enabled || c.destroyed || c.destroyQueued || c.body is not { rigidbody: { } rb } b) return false;
+        if (b.parked) return true;
+        return b == rb.live && CanPark(rb);
+    }
+
+    static Rigidbody2D? NearestRigidbody(Collider2D c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && rb.enabled) return rb;
+        }
+        return null;
+    }
+
+    void Park(Rigidbody2D rb)
+    {
+        var b = rb.live!;
+        rb.live = null;
+        rb.parkedBody = b;
+        rb.pendingVelocity = Vector2.Zero;
+        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+        rb.accumulatedForce = Vector2.Zero;
+        rb.accumulatedTorque = 0f;
+        rb.moveQueued = rb.rotateQueued = false;
+        // Colliders that stay active (on a part not switched off) fall back to a body further up, or the static world.
+        var list = colliderScratch;
+        list.Clear();
+        for (int i = 0; i < b.colliders.Count; i++)
+            if (!StaysParkedOn(b.colliders[i], rb)) list.Add(b.colliders[i]);
+        for (int i = 0; i < list.Count; i++) Detach(list[i]);
+        b.WakeTouching();
+        b.parked = true;
+        b.body.Enabled = false;
+        Unlist(b);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ShouldBeInWorld) SyncCollider(list[i]);
+        list.Clear();
+    }
+
+    // A collider stays on a parked body unless it was disabled or destroyed.
+    static bool StaysParkedOn(Collider2D c, Rigidbody2D rb) => c.enabled && !c.destroyed && !c.destroyQueued && !c.ShouldBeInWorld;
+
+    void Unpark(Rigidbody2D rb)
+    {
+        var b = rb.parkedBody!;
+        rb.parkedBody = null;
+        rb.live = b;
+        b.Unpark();
+        b.index = bodies.Count;
+        bodies.Add(b);
+        b.body.Enabled = true;
+        ApplySettings(b);
+        // Colliders that were disabled, moved under another body or left switched off meanwhile go their own way.
+        var list = colliderScratch;
+        list.Clear();
+        for (int i = 0; i < b.colliders.Count; i++)
+        {
+            var c = b.colliders[i];
+            if (!c.enabled || c.destroyed || c.Owner is not { activeInHierarchy: true } || NearestRigidbody(c) != rb) list.Add(c);
+        }
+        for (int i = 0; i < list.Count; i++) { Detach(list[i]); if (list[i].ShouldBeInWorld) SyncCollider(list[i]); }
+        list.Clear();
+        // Colliders added while it was parked join it as they are enabled; ones already enabled join now.
+        rb.gameObject.GetComponentsInChildren(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.ShouldBeInWorld || c.body == b) continue;
+            if (FindBodyFor(c, out _) != b) continue;
+            Detach(c);
+            Attach(c, b);
+        }
+        list.Clear();
+        var body = b.body;
+        body.LinearVelocity = rb.pendingVelocity;
+        body.AngularVelocity = rb.pendingAngularVelocity;
+        if (rb.pendingAngularImpulse != 0f) body.ApplyAngularImpulse(rb.pendingAngularImpulse);
+        rb.pendingVelocity = Vector2.Zero;
+        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+    }
+
+    /// <summary>A parked rigid body is being destroyed: its body leaves the world.</summary>
+    internal void ReleaseParked(Rigidbody2D rb)
+    {
+        var b = rb.parkedBody;
+        if (b is null || shutDown) return;
+        if (locked) { RequestSync(rb); return; }
+        rb.parkedBody = null;
+        if (unloading)
+        {
+            // The whole scene is going: the body leaves the world with its fixtures on, and is not used again.
+            for (int i = 0; i < b.colliders.Count; i++) LetGo(b.colliders[i], b);
+            b.colliders.Clear();
+            b.parked = false;
+            RemoveBody(b);
+            return;
+        }
+        var list = colliderScratch;
+        list.Clear();
+        list.AddRange(b.colliders);
+        for (int i = 0; i < list.Count; i++) Detach(list[i]);
+        list.Clear();
+        b.parked = false;
+        RemoveBody(b);
+    }
+
+    /// <summary>A collider on a parked body is being destroyed: its fixtures go.</summary>
+    internal void ReleaseParked(Collider2D c)
+    {
+        if (shutDown) return;
+        if (locked) { RequestSync(c); return; }
+        if (unloading && c.body is { } b)
+        {
+            LetGo(c, b);
+            b.colliders.Remove(c);
+            return;
+        }
+        Detach(c);
+    }
+
+    // A collider going with its scene leaves its fixtures on a body that is going too; that body is not reused.
+    static void LetGo(Collider2D c, PhysicsBody b)
+    {
+        if (c.fixtures.Count > 0) b.keepsOldFixtures = true;
+        c.fixtures.Clear();
+        c.body = null;
+    }
+
+    void Unlist(PhysicsBody b)
+    {
+        int i = b.index;
+        if (i < 0) return;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.index = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.index = -1;
     }
 
     void BringIn(Rigidbody2D rb)
@@ -582,6 +738,7 @@ public sealed class PhysicsSystem : EngineSystem
         var b = spareBodies.Count > 0 ? spareBodies.Pop() : new PhysicsBody();
         b.Reset(go, rb);
         world.Add(b.body);
+        b.addedOrder = nextAddedOrder++;
         b.body.BodyType = rb is null ? BodyType.Static : PhysicsBody.Map(rb.bodyType);
         b.index = bodies.Count;
         bodies.Add(b);
@@ -597,18 +754,44 @@ public sealed class PhysicsSystem : EngineSystem
     void RemoveBody(PhysicsBody b)
     {
         b.WakeTouching();
-        world.Remove(b.body);
-        int i = b.index;
-        var last = bodies[^1];
-        bodies[i] = last;
-        last.index = i;
-        bodies.RemoveAt(bodies.Count - 1);
-        b.index = -1;
+        Unlist(b);
         b.rigidbody = null;
         b.owner = null!;
         b.transform = null!;
         b.colliders.Clear();
+        if (unloading)
+        {
+            // Taken out together once the scene is gone (see SceneUnloaded).
+            b.body.Enabled = false;
+            leaving.Add(b);
+            return;
+        }
+        world.Remove(b.body);
         spareBodies.Push(b);
+    }
+
+    // The world finds a body to remove by searching its list from the oldest, so a whole scene's bodies go oldest first.
+    bool unloading;
+    long nextAddedOrder;
+    readonly List<PhysicsBody> leaving = new(256);
+    static readonly Comparison<PhysicsBody> byAddedOrder = (a, b) => a.addedOrder.CompareTo(b.addedOrder);
+
+    /// <inheritdoc/>
+    public override void SceneUnloading(Scene scene) => unloading = true;
+
+    /// <summary>The unloaded scene's objects are destroyed: their bodies leave the world, oldest first.</summary>
+    internal void SceneUnloaded()
+    {
+        unloading = false;
+        if (leaving.Count == 0) return;
+        leaving.Sort(byAddedOrder);
+        for (int i = 0; i < leaving.Count; i++)
+        {
+            var b = leaving[i];
+            if (!shutDown) world.Remove(b.body);
+            if (!b.keepsOldFixtures) spareBodies.Push(b);
+        }
+        leaving.Clear();
     }
 
     /// <inheritdoc/>
@@ -621,7 +804,8 @@ public sealed class PhysicsSystem : EngineSystem
         bodies.Clear();
         staticBodies.Clear();
         spareBodies.Clear();
+        leaving.Clear();
+        unloading = false;
         ignoredPairs.Clear();
-        if (cached == this) cached = null;
     }
 }

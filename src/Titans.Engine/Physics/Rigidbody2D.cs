@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Component
     public PhysicsMaterial2D? sharedMaterial;
 
     internal PhysicsBody? live;
+    internal PhysicsBody? parkedBody; // kept in the world, disabled, while the object is switched off
     internal bool wantsWorld;
     internal bool syncQueued;
 
@@ -298,6 +299,18 @@ public sealed class Rigidbody2D : Component
     {
         wantsWorld = false;
         PhysicsSystem.Current?.RequestSync(this);
+    }
+
+    /// <summary>A body parked while the object was switched off leaves the world with the component.</summary>
+    protected override void OnDestroy()
+    {
+        if (parkedBody is not null) PhysicsSystem.Current?.ReleaseParked(this);
+    }
+
+    // Disabled while switched off: a parked body has nothing to wait for.
+    private protected override void EnabledChangedWhileInactive()
+    {
+        if (!enabled && parkedBody is not null) PhysicsSystem.Current?.ReleaseParked(this);
     }
 
     /// <summary>True while the body should be in the world.</summary>

@@ -5,8 +5,11 @@ namespace Titans.Engine;
 /// writes stay in memory until <see cref="Flush"/>, which replaces the file atomically (a temporary file, synced
 /// to disk, renamed over the old one), so a crash at any moment leaves either the old or the new file whole.
 /// A damaged file is set aside beside the original and the store starts from defaults; loading never throws.
+/// With background writes (the game's store) a flush returns at once and a writer thread of the store's own writes
+/// the newest state, one write after another in the order asked; <see cref="WaitForWrites"/> and <see cref="Dispose"/>
+/// (on quit) wait for it.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     /// <summary>Name of the preferences file inside the data folder.</summary>
     public const string FileName = "prefs.json";
@@ -19,11 +22,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
     readonly string folder;
     bool dirty;
 
-    /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
+    // The background writer: flushes asked for and written so far, counted under writerGate.
+    readonly object writerGate = new();
+    Thread? writer;
+    int requested, completed;
+    bool closing;
+    readonly Queue<string> failures = new();
+
+    /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one; flushes write at once.</summary>
     public FilePreferenceStore(string folder) : this(folder, static () => DateTime.Now) { }
 
+    /// <summary>Opens the store; with <paramref name="backgroundWrites"/> a flush hands the write to the store's
+    /// writer thread and returns at once.</summary>
+    public FilePreferenceStore(string folder, bool backgroundWrites) : this(folder, static () => DateTime.Now, backgroundWrites) { }
+
     /// <summary>Opens the store with a clock for naming set-aside files (tests fix it).</summary>
-    internal FilePreferenceStore(string folder, Func<DateTime> clock)
+    internal FilePreferenceStore(string folder, Func<DateTime> clock, bool backgroundWrites = false)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         this.folder = Path.GetFullPath(folder);
@@ -31,6 +45,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         TempPath = FilePath + TempSuffix;
         DeleteLeftoverTemp();
         table = Load(clock);
+        if (backgroundWrites)
+        {
+            writer = new Thread(WriterLoop) { IsBackground = true, Name = "Titans preferences writer" };
+            writer.Start();
+        }
     }
 
     /// <summary>Full path of the preferences file.</summary>
@@ -40,7 +59,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public string TempPath { get; }
 
     /// <summary>Whether some change has not reached the disk yet.</summary>
-    public bool HasUnsavedChanges { get { lock (gate) return dirty; } }
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (writerGate) if (completed != requested) return true;
+            lock (gate) return dirty;
+        }
+    }
 
     /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) { lock (gate) return table.GetInt(key, defaultValue); }
@@ -72,28 +98,123 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>
     /// Writes pending changes to disk; does nothing when nothing changed. A failure (disk full, read-only folder)
     /// is logged as an error with the path and the values stay pending, so a later flush can still save them.
+    /// With background writes it returns at once and the writer saves the newest state.
     /// </summary>
     public void Flush()
     {
+        ReportFailures();
+        if (writer is not null)
+        {
+            lock (gate) if (!dirty) return;
+            lock (writerGate)
+            {
+                requested++;
+                Monitor.PulseAll(writerGate);
+            }
+            return;
+        }
         lock (gate)
         {
             if (!dirty) return;
             try
             {
-                WriteAtomically();
+                WriteAtomically(format.Write(table));
                 dirty = false;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+            catch (Exception ex) when (IsWriteFailure(ex))
             {
-                Log.Error($"preferences: could not save {FilePath}: {ex.Message}; the changes are kept in memory and saved on the next flush");
+                Log.Error(FailureMessage(ex));
                 TryDelete(TempPath);
             }
         }
     }
 
-    void WriteAtomically()
+    /// <summary>Waits until every flush asked for so far is on disk (or has failed and been logged).</summary>
+    public void WaitForWrites()
     {
-        var bytes = format.Write(table);
+        if (writer is not null)
+            lock (writerGate)
+                while (completed != requested) Monitor.Wait(writerGate);
+        ReportFailures();
+    }
+
+    /// <summary>Flushes, waits for the writer and stops it; later flushes write at once.</summary>
+    public void Dispose()
+    {
+        Flush();
+        WaitForWrites();
+        var w = writer;
+        if (w is null) return;
+        lock (writerGate)
+        {
+            closing = true;
+            Monitor.PulseAll(writerGate);
+        }
+        w.Join();
+        writer = null;
+    }
+
+    void WriterLoop()
+    {
+        while (true)
+        {
+            int target;
+            lock (writerGate)
+            {
+                while (completed == requested && !closing) Monitor.Wait(writerGate);
+                if (completed == requested) return;
+                target = requested;
+            }
+            WriteNewest();
+            lock (writerGate)
+            {
+                completed = target;
+                Monitor.PulseAll(writerGate);
+            }
+        }
+    }
+
+    // The state as it is now, however many flushes were asked for since the last write.
+    void WriteNewest()
+    {
+        byte[] bytes;
+        lock (gate)
+        {
+            if (!dirty) return;
+            bytes = format.Write(table).ToArray(); // the format's buffer is reused by the next write
+            dirty = false;
+        }
+        try { WriteAtomically(bytes); }
+        catch (Exception ex) when (IsWriteFailure(ex))
+        {
+            lock (gate) dirty = true;
+            lock (failures) failures.Enqueue(FailureMessage(ex));
+            TryDelete(TempPath);
+        }
+    }
+
+    // The writer's failures are logged from the game's thread (the log's sinks are not made for two threads).
+    void ReportFailures()
+    {
+        if (writer is null && failures.Count == 0) return;
+        while (true)
+        {
+            string message;
+            lock (failures)
+            {
+                if (failures.Count == 0) return;
+                message = failures.Dequeue();
+            }
+            Log.Error(message);
+        }
+    }
+
+    static bool IsWriteFailure(Exception ex) => ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException;
+
+    string FailureMessage(Exception ex) => $"preferences: could not save {FilePath}: {ex.Message}; the changes are kept in memory and saved on the next flush";
+
+    void WriteAtomically(ReadOnlySpan<byte> bytes)
+    {
         Directory.CreateDirectory(folder);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {

@@ -16,7 +16,8 @@ public static class PrefsFlushStress
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(iterations);
         Directory.CreateDirectory(folder);
-        var store = new FilePreferenceStore(folder);
+        // Written the way the game writes: flushes hand the newest state to the store's writer thread.
+        using var store = new FilePreferenceStore(folder, backgroundWrites: true);
         var intKeys = MakeKeys("Int");
         var floatKeys = MakeKeys("Float");
         var stringKeys = MakeKeys("String");

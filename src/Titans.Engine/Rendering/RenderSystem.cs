@@ -13,14 +13,15 @@ public sealed class RenderSystem : EngineSystem
     long nextOrder = 1;
     bool camerasUnsorted, drawersUnsorted;
 
-    /// <summary>The running game's render system, or null before anything was drawn.</summary>
-    public static RenderSystem? Find() => GameRuntime.Current?.GetSystem<RenderSystem>();
+    internal RenderSystem() { }
 
-    internal static RenderSystem Require()
-    {
-        var rt = GameRuntime.Require();
-        return rt.GetSystem<RenderSystem>() ?? rt.AddSystem(new RenderSystem());
-    }
+    /// <summary>The running game's render system, or null when no game is running.</summary>
+    public static RenderSystem? Current => GameRuntime.Current?.Rendering;
+
+    /// <summary>The running game's render system, or null when no game is running (the same as <see cref="Current"/>).</summary>
+    public static RenderSystem? Find() => Current;
+
+    internal static RenderSystem Require() => GameRuntime.Require().Rendering;
 
     /// <summary>The enabled renderers (in no particular order).</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
@@ -125,7 +126,7 @@ public sealed class RenderSystem : EngineSystem
     // ---- visibility -----------------------------------------------------------------------------
 
     /// <inheritdoc/>
-    public override void AfterLateUpdate() => UpdateVisibility();
+    public override void AfterLateUpdate(in FrameTimes time) => UpdateVisibility();
 
     /// <summary>Sets every renderer's <see cref="Renderer.isVisible"/> and tells the objects whose visibility changed.</summary>
     public void UpdateVisibility()

@@ -17,6 +17,8 @@ public sealed class Routine
     internal Routine? waitingFor;
     internal AsyncOperation? operation;
     internal int resumedFrame = -1;
+    internal Routine? prevOfOwner, nextOfOwner; // the owner's routines, linked
+    internal bool listed;
 
     /// <summary>True once the routine has ended or been stopped.</summary>
     public bool IsDone { get; private set; }

@@ -3,6 +3,8 @@ using System.Collections;
 namespace Titans.Engine;
 
 /// <summary>Keeps the running routines and resumes them at their phases of the frame.</summary>
+/// <remarks>Each component also lists its own routines, so stopping a component's or an object's routines costs
+/// what it owns, not what is running.</remarks>
 internal sealed class RoutineScheduler
 {
     readonly List<Routine> running = new(256);
@@ -23,6 +25,10 @@ internal sealed class RoutineScheduler
         }
         var r = new Routine(owner, body);
         running.Add(r);
+        r.nextOfOwner = owner.firstRoutine;
+        if (owner.firstRoutine is not null) owner.firstRoutine.prevOfOwner = r;
+        owner.firstRoutine = r;
+        r.listed = true;
         Resume(r);
         return r;
     }
@@ -40,17 +46,15 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        for (int i = 0; i < running.Count; i++)
-            if (running[i].owner == owner && !running[i].IsDone) { running[i].Stop(); anyDone = true; }
+        for (var r = owner.firstRoutine; r is not null; r = r.nextOfOwner)
+            if (!r.IsDone) { r.Stop(); anyDone = true; }
     }
 
     public void StopAllOn(GameObject go)
     {
-        for (int i = 0; i < running.Count; i++)
-        {
-            var r = running[i];
-            if (!r.IsDone && r.owner.Owner == go) { r.Stop(); anyDone = true; }
-        }
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].firstRoutine is not null) StopAll(comps[i]);
     }
 
     /// <summary>Resumes routines whose waits are over (the frame's routine phase).</summary>
@@ -93,17 +97,37 @@ internal sealed class RoutineScheduler
         if (r.IsDone) anyDone = true;
     }
 
-    static readonly Predicate<Routine> isDone = r => r.IsDone;
-
     void Compact()
     {
-        running.RemoveAll(isDone);
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone) { Forget(r); continue; }
+            running[w++] = r;
+        }
+        running.RemoveRange(w, running.Count - w);
         anyDone = false;
+    }
+
+    // Takes a finished routine out of its owner's list.
+    static void Forget(Routine r)
+    {
+        if (!r.listed) return;
+        r.listed = false;
+        if (r.prevOfOwner is not null) r.prevOfOwner.nextOfOwner = r.nextOfOwner;
+        else r.owner.firstRoutine = r.nextOfOwner;
+        if (r.nextOfOwner is not null) r.nextOfOwner.prevOfOwner = r.prevOfOwner;
+        r.prevOfOwner = r.nextOfOwner = null;
     }
 
     public void Clear()
     {
-        foreach (var r in running) r.Stop();
+        foreach (var r in running)
+        {
+            r.Stop();
+            Forget(r);
+        }
         running.Clear();
     }
 }

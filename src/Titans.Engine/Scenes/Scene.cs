@@ -24,12 +24,23 @@ public sealed class Scene
     /// <summary>The top-level objects in order.</summary>
     public IReadOnlyList<GameObject> GetRootGameObjects() => roots;
 
+    // Each object knows the scene it is a root of, so adding one does not search the list.
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (go.rootOf == this) return;
+        go.rootOf = this;
+        roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (go.rootOf != this) return;
+        go.rootOf = null;
+        // The newest root is the most likely to go (a copy destroyed soon after it was made).
+        int last = roots.Count - 1;
+        if (last >= 0 && roots[last] == go) roots.RemoveAt(last);
+        else roots.Remove(go);
+    }
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 

@@ -1,7 +1,7 @@
 namespace Titans.Engine;
 
 /// <summary>The UI's place in the frame loop: keeps canvas layouts current, raycasts and routes pointers through the
-/// current event system before the frame ticks. Registered by the first canvas or event system that needs it.</summary>
+/// current event system before the frame ticks. The first of the runtime's systems.</summary>
 internal sealed class UISystem : EngineSystem
 {
     readonly List<Canvas> canvases = new(8);
@@ -11,17 +11,13 @@ internal sealed class UISystem : EngineSystem
     /// <summary>The event system that routes pointers, or null (no UI input).</summary>
     internal EventSystem? eventSystem;
 
-    UISystem() => router = new PointerRouter(this);
+    internal UISystem() => router = new PointerRouter(this);
 
-    /// <summary>This game's UI system, or null before any UI exists.</summary>
-    public static UISystem? Current => GameRuntime.Current?.GetSystem<UISystem>();
+    /// <summary>This game's UI system, or null when no game is running.</summary>
+    public static UISystem? Current => GameRuntime.Current?.UI;
 
-    /// <summary>This game's UI system, registered on first use.</summary>
-    public static UISystem Require()
-    {
-        var rt = GameRuntime.Require();
-        return rt.GetSystem<UISystem>() ?? rt.AddSystem(new UISystem());
-    }
+    /// <summary>This game's UI system (a game must be running).</summary>
+    public static UISystem Require() => GameRuntime.Require().UI;
 
     /// <summary>Canvases in draw order: lowest sorting order first, then in the order they were enabled.</summary>
     internal List<Canvas> Canvases
@@ -58,16 +54,16 @@ internal sealed class UISystem : EngineSystem
         router.Reset();
     }
 
-    public override void BeforeFrame()
+    public override void BeforeFrame(in FrameTimes time)
     {
         SyncLayouts();
         var es = eventSystem;
         if (es is not null && es.isActiveAndEnabled && !es.IsDestroyed) router.Route(es);
     }
 
-    public override void AfterUpdate() => SyncLayouts();
+    public override void AfterUpdate(in FrameTimes time) => SyncLayouts();
 
-    public override void AfterLateUpdate() => SyncLayouts();
+    public override void AfterLateUpdate(in FrameTimes time) => SyncLayouts();
 
     /// <summary>Brings every root canvas's layout up to date (the screen may have changed size, game code moved things).</summary>
     internal void SyncLayouts()

@@ -24,6 +24,17 @@ public sealed class Bullet : Component
     /// <summary>Explodes on any contact.</summary>
     [NonSerialized] public bool bomb;
 
+    /// <summary>Writes the six shot fields; every shooter loads a bullet this way before it activates the copy.</summary>
+    public void Load(int damage, float speed, float spray, float angle, bool homing, bool bomb)
+    {
+        this.damage = damage;
+        this.speed = speed;
+        this.spray = spray;
+        this.angle = angle;
+        this.homing = homing;
+        this.bomb = bomb;
+    }
+
     /// <summary>The enemy a homing bullet steered at this frame.</summary>
     [NonSerialized] public Transform? nearestEnemy;
     [NonSerialized] public CircleCollider2D? col;

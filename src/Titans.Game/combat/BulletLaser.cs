@@ -20,6 +20,17 @@ public sealed class BulletLaser : Component
     [NonSerialized] public Transform? nearestEnemy;
     [NonSerialized] public Renderer? tr;
 
+    /// <summary>Writes the six shot fields, as for a <see cref="Bullet"/>.</summary>
+    public void Load(int damage, float speed, float spray, float angle, bool homing, bool bomb)
+    {
+        this.damage = damage;
+        this.speed = speed;
+        this.spray = spray;
+        this.angle = angle;
+        this.homing = homing;
+        this.bomb = bomb;
+    }
+
     /// <summary>The beam's line: that of the object just before this one under the same parent. Point 0 is the
     /// muzzle, point 2 the beam's end.</summary>
     [NonSerialized] public LineRenderer? lr;

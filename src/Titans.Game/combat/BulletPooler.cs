@@ -17,7 +17,7 @@ public sealed class BulletPooler : ObjectPool
         if (SharedInstance == this) SharedInstance = null;
     }
 
-    protected override bool Matches(GameObject go, string key) => go.name == key;
+    protected override string KeyOf(GameObject go) => go.name;
 
     protected override GameObject MakeCopy(GameObject template, bool onDemand)
     {

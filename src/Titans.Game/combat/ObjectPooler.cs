@@ -16,7 +16,7 @@ public sealed class ObjectPooler : ObjectPool
         if (SharedInstance == this) SharedInstance = null;
     }
 
-    protected override bool Matches(GameObject go, string key) => go.tag == key;
+    protected override string KeyOf(GameObject go) => go.tag;
 
     protected override GameObject MakeCopy(GameObject template, bool onDemand)
     {

@@ -40,11 +40,16 @@ public static class GameBoot
         if (File.Exists(path)) Physics2D.LoadLayerMatrix(ContentText.Read(path, "physics.json"), "physics.json");
     }
 
-    /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them).</summary>
+    /// <summary>Makes the game's component and asset types known to the content loader (the engine's are already).</summary>
+    public static void RegisterContentTypes() => ContentTypes.Register(typeof(GameBoot).Assembly);
+
+    /// <summary>Registers the assets the game makes at start-up rather than reads from files (content names them),
+    /// and the game's types, which the same content names.</summary>
     public static void RegisterGeneratedAssets()
     {
         Menus.MenuSounds.Register();
         Space.FlightMusic.Register();
+        RegisterContentTypes();
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);

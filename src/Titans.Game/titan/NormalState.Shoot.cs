@@ -229,16 +229,7 @@ public sealed partial class NormalState
     void Fill(GameObject go, Gun gun, int damage, float shotAngle, bool homing, bool bomb)
     {
         go.transform.position = gunEnd!.position;
-        var bullet = go.GetComponent<Bullet>();
-        if (bullet is not null)
-        {
-            bullet.damage = damage;
-            bullet.spray = gun.spray;
-            bullet.speed = gun.speed;
-            bullet.homing = homing;
-            bullet.bomb = bomb;
-            bullet.angle = shotAngle;
-        }
+        go.GetComponent<Bullet>()?.Load(damage, gun.speed, gun.spray, shotAngle, homing, bomb);
         fireRate = gun.rate;
     }
 
@@ -304,17 +295,8 @@ public sealed partial class NormalState
             var t = behemothLaser.transform;
             t.SetPositionAndRotation(p1, gunEnd.rotation);
             t.localScale = new Vector3(length, LaserThickness, LaserDepth);
-            var beam = beamBullet;
-            if (beam is not null)
-            {
-                var laser = character.laser;
-                beam.damage = behemothDamageMult * laser.damage;
-                beam.spray = laser.spray;
-                beam.speed = laser.speed;
-                beam.homing = laser.homing;
-                beam.bomb = laser.bomb;
-                beam.angle = angle;
-            }
+            var laser = character.laser;
+            beamBullet?.Load(behemothDamageMult * laser.damage, laser.speed, laser.spray, angle, laser.homing, laser.bomb);
         }
         var graphic = character.behemothLaserGraphic;
         if (graphic is not null && !graphic.activeSelf) graphic.SetActive(true);

@@ -8,23 +8,7 @@ namespace Titans.Game.Titan;
 // shooting layer's weight, and the shoot timer that says when the raised arm may fire.
 public sealed partial class TitanControl
 {
-    /// <summary>Degrees per aim step.</summary>
-    public const float AimStep = 15f;
-    /// <summary>The aim's range in steps: one step down to three up.</summary>
-    public const float MinAim = -1f, MaxAim = 3f;
-
-    const float AimEase = 10f;
-    // Keyboard: these keys step the aim (the arrows steer the hover); gamepad: the right stick aims past this push.
-    const Keys AimUpKey = Keys.E, AimDownKey = Keys.Q;
-    const float StickAimDeadZone = 0.5f;
-    // Touch: 100 canvas units of the shoot button's slide per step.
-    const float TouchStepsPerUnit = 0.01f;
-    const float ShootTimerDelay = 0.1f;
     const int ShootingLayer = 1;
-    // The arm is posed before the held fire input sets the shoot timer back to 1 and after the timer ran down a frame,
-    // so the timer never reads quite 1 there. A little gain keeps the held arm fully on the aim; after a release the
-    // arm holds for a moment, then sinks as the timer runs out.
-    const float ArmRaiseGain = 1.25f;
     const string TurnOnShootTimerName = nameof(TurnOnShootTimer);
     const string TurnOffShootTimerName = nameof(TurnOffShootTimer);
 

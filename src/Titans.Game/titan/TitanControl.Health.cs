@@ -8,13 +8,7 @@ namespace Titans.Game.Titan;
 // Health, damage, the hit flash, the lava burn, credits, and death with the respawn at "Spawn".
 public sealed partial class TitanControl
 {
-    const float FlashTime = 0.05f;
-    const float BurnInterval = 0.25f;
-    const int BehemothBurn = 50;
-    const int OtherBurn = 60;
-    const int DeathPenalty = 500;
-
-    static readonly WaitForSeconds deathFade = new(3f);
+    static readonly WaitForSeconds deathFade = new(DeathFadeTime);
 
     /// <summary>True from the start of a death until the respawn; hits meanwhile are ignored, so one death runs at a time.</summary>
     public bool isDying { get; private set; }
@@ -91,7 +85,6 @@ public sealed partial class TitanControl
         // A death box or a fall kills at any health: the bar shows the Titan down until it stands again.
         health = 0f;
         CheckSparks();
-        // The fade-out, switching the music off and a loaded full-screen ad start here once those services exist.
 
         yield return deathFade;
 
@@ -104,12 +97,8 @@ public sealed partial class TitanControl
             anim.Play("StandingIdle");
             anim.SetBool("dead", false);
         }
-        // The fade-in and the music come back here once those services exist.
 
         if (credits > DeathPenalty) AddCredits(-DeathPenalty);
-
-        // Spawned enemies go back to their spawners, the sand shark's triggers reset and the level's boss gets its
-        // health back here, once enemies and bosses exist.
 
         isDying = false;
     }

@@ -42,11 +42,6 @@ public sealed partial class TitanControl
     [NonSerialized] public Vector2 TitanBarRectStartPos;
 
     const string Infinity = "∞";
-    const float HealthEase = 20f;
-    const float ShakePerUnit = 1000f;
-    /// <summary>How far the touch stick's offset reaches in each direction.</summary>
-    internal const float StickReach = 20f;
-    const float KnobTravel = 2.5f;
     const string GunNameState = "GunNameRotateRotate";
     const string AmmoPlus = "Ammo +";
     static readonly Color HealthRed = new(1f, 0f, 0f, 1f);

@@ -27,11 +27,6 @@ public sealed partial class TitanControl
     [NonSerialized] public TitanSparkParticle? sparkParticleSystem;
     [NonSerialized] public SparkBurst? sparkBurst;
 
-    /// <summary>Seconds the special runs.</summary>
-    public const float SpecialTime = 6f;
-    /// <summary>Seconds the shield ability holds the shield up.</summary>
-    public const float ShieldTime = 2f;
-
     static readonly WaitForSeconds specialWait = new(SpecialTime);
     static readonly WaitForSeconds shieldWait = new(ShieldTime);
 

@@ -7,9 +7,6 @@ namespace Titans.Game.Titan;
 // burning enemies and elevators.
 public sealed partial class TitanControl
 {
-    const int BurnTouchDamage = 100;
-    static readonly Vector3 waterSplashOffset = new(0f, -1f, 0f);
-
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var zone = other.gameObject;
@@ -17,7 +14,6 @@ public sealed partial class TitanControl
         if (layer == waterLayer)
         {
             SetNewFloor(FloorType.water);
-            // The underwater sound switches on here once the sound controller exists.
             Spawn(waterSplash, transform.position + waterSplashOffset);
         }
         if (layer == quicksandLayer) SetNewFloor(FloorType.sand);
@@ -29,8 +25,6 @@ public sealed partial class TitanControl
             SetNewFloor(FloorType.lava);
         }
         if (zone.CompareTag("DeathBox")) StartRoutine(Death());
-        // Cinematic zones switch to the cinematic state here once cinematics exist.
-        // The level end ("End") fades the screen out here once the fader exists.
         if (zone.CompareTag("Enemy")) TouchEnemy(zone);
     }
 
@@ -52,7 +46,6 @@ public sealed partial class TitanControl
         if (layer == waterLayer)
         {
             SetNewFloor(FloorType.normal);
-            // The underwater sound switches off here once the sound controller exists.
         }
         if (layer == quicksandLayer) SetNewFloor(FloorType.normal);
         if (layer == lavaLayer)

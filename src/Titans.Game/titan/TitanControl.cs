@@ -19,6 +19,50 @@ public sealed partial class TitanControl : Component
     /// <summary>The Titan most recently created.</summary>
     public static TitanControl? instance;
 
+    // ---- tuning -------------------------------------------------------------------------------------
+
+    /// <summary>Degrees per aim step.</summary>
+    public const float AimStep = 15f;
+    /// <summary>The aim's range in steps: one step down to three up.</summary>
+    public const float MinAim = -1f, MaxAim = 3f;
+    const float AimEase = 10f;
+    // Keyboard: these keys step the aim (the arrows steer the hover); gamepad: the right stick aims past this push.
+    const Keys AimUpKey = Keys.E, AimDownKey = Keys.Q;
+    const float StickAimDeadZone = 0.5f;
+    // Touch: 100 canvas units of the shoot button's slide per step.
+    const float TouchStepsPerUnit = 0.01f;
+    const float ShootTimerDelay = 0.1f;
+    // The arm is posed before the held fire input sets the shoot timer back to 1 and after the timer ran down a frame,
+    // so the timer never reads quite 1 there. A little gain keeps the held arm fully on the aim; after a release the
+    // arm holds for a moment, then sinks as the timer runs out.
+    const float ArmRaiseGain = 1.25f;
+
+    const float FlashTime = 0.05f;
+    const float BurnInterval = 0.25f;
+    const int BehemothBurn = 50;
+    const int OtherBurn = 60;
+    const int BurnTouchDamage = 100;
+    const int DeathPenalty = 500;
+    const float DeathFadeTime = 3f;
+
+    /// <summary>Seconds the special runs.</summary>
+    public const float SpecialTime = 6f;
+    /// <summary>Seconds the shield ability holds the shield up.</summary>
+    public const float ShieldTime = 2f;
+
+    const float HealthEase = 20f;
+    const float ShakePerUnit = 1000f;
+    /// <summary>How far the touch stick's offset reaches in each direction.</summary>
+    internal const float StickReach = 20f;
+    const float KnobTravel = 2.5f;
+
+    static readonly Vector3 waterSplashOffset = new(0f, -1f, 0f);
+    // The ground test: three rays side by side from below the origin, short, and a floor no steeper than this.
+    static readonly float[] groundRayOffsets = { -0.4f, 0f, 0.4f };
+    const float GroundRayDrop = 1.85f;
+    const float GroundRayLength = 0.23f;
+    const float GroundMaxSlope = 0.7f;
+
     // ---- scene-set --------------------------------------------------------------------------------
 
     /// <summary>Keyboard and mouse instead of the touch controls; ";" flips it.</summary>
@@ -247,7 +291,6 @@ public sealed partial class TitanControl : Component
         if (GetComponent<Level.KillPlane>() is null) gameObject.AddComponent<Level.KillPlane>();
         ShowControlMode();
         ShowGun();
-        // The ad service asks for a full-screen and a banner ad here, once it exists.
     }
 
     // ---- ticks ---------------------------------------------------------------------------------------
@@ -264,7 +307,6 @@ public sealed partial class TitanControl : Component
             if (!oldMove) MoveStick();
             DrawHealth();
             if (Input.GetKeyDown(Keys.X) || (switchButton is not null && switchButton.tap)) ChangeGun();
-            if (Input.GetKeyDown(Keys.G)) DebugGiveGun();
             if (Input.GetKey(Keys.R)) ReloadLevel();
             if (Input.GetKey(Keys.B)) special1Timer = special1Timer < 1f ? special1Timer + Time.deltaTime : 1f;
             if (special1Bar is not null) special1Bar.fillAmount = special1Timer;
@@ -332,10 +374,6 @@ public sealed partial class TitanControl : Component
         gravityScale = f.gravityScale;
     }
 
-    static readonly float[] groundRayOffsets = { -0.4f, 0f, 0.4f };
-    const float GroundRayDrop = 1.85f;
-    const float GroundRayLength = 0.23f;
-    const float GroundMaxSlope = 0.7f;
 
     /// <summary>True when one of three short rays below the feet meets floor that is not too steep, or for
     /// Phoenix whenever it is in water.</summary>

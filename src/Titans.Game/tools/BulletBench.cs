@@ -9,7 +9,7 @@ namespace Titans.Game.Tools;
 /// place, fill and activate steps as any shooter.</summary>
 public sealed class BulletBench : Component
 {
-    /// <summary>Bullets kept flying or spent at once.</summary>
+    /// <summary>Bullets kept flying or spent at once (times the bench scale).</summary>
     public int liveBullets = 300;
     /// <summary>Bullet pool key.</summary>
     public string key = "BulletPistol";
@@ -25,7 +25,19 @@ public sealed class BulletBench : Component
 
     Random random = new(7);
 
-    protected override void Awake() => random = new Random(seed);
+    int scaledLive;
+
+    protected override void Awake()
+    {
+        random = new Random(seed);
+        // A larger crowd needs a larger pool; the pool makes its copies on the first frame, after this.
+        int scale = BenchScale.Factor;
+        scaledLive = liveBullets * scale;
+        var pool = BulletPooler.SharedInstance;
+        if (scale <= 1 || pool is null) return;
+        foreach (var item in pool.itemsToPool)
+            if (item.objectToPool is not null && item.objectToPool.name == key) item.amountToPool *= scale;
+    }
 
     protected override void Update()
     {
@@ -35,22 +47,14 @@ public sealed class BulletBench : Component
         var all = pool.pooledObjects;
         for (int i = 0; i < all.Count; i++)
             if (all[i].activeSelf && all[i].name == key) live++;
-        for (int n = 0; n < perFrame && live < liveBullets; n++, live++)
+        for (int n = 0; n < perFrame * BenchScale.Factor && live < scaledLive; n++, live++)
         {
             var shot = pool.GetPooledObject(key);
             if (shot is null) return;
             float t = (float)random.NextDouble(), u = (float)random.NextDouble();
             shot.transform.position = new Vector3(from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * u, 0f);
-            var b = shot.GetComponent<Bullet>();
-            if (b is not null)
-            {
-                b.speed = speed;
-                b.damage = damage;
-                b.spray = 0f;
-                b.angle = lowestAim + (highestAim - lowestAim) * (float)random.NextDouble();
-                b.homing = false;
-                b.bomb = false;
-            }
+            float aim = lowestAim + (highestAim - lowestAim) * (float)random.NextDouble();
+            shot.GetComponent<Bullet>()?.Load(damage, speed, 0f, aim, homing: false, bomb: false);
             shot.SetActive(true);
         }
     }

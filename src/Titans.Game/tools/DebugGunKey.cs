@@ -47,16 +47,7 @@ public sealed class DebugGunKey : Component
         if (shot is not null)
         {
             shot.transform.position = from.position;
-            var b = shot.GetComponent<Bullet>();
-            if (b is not null)
-            {
-                b.damage = damage;
-                b.speed = speed;
-                b.spray = spray;
-                b.angle = angle;
-                b.homing = homing;
-                b.bomb = bomb;
-            }
+            shot.GetComponent<Bullet>()?.Load(damage, speed, spray, angle, homing, bomb);
             shot.SetActive(true);
             shotSound?.PlayOneShot(shotSound.clip);
         }

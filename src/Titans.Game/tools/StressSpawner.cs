@@ -8,7 +8,7 @@ public sealed class StressSpawner : Component
 {
     /// <summary>The template to copy.</summary>
     public GameObject? template;
-    /// <summary>How many copies.</summary>
+    /// <summary>How many copies (times the bench scale).</summary>
     public int count = 2000;
     /// <summary>Copies per row.</summary>
     public int columns = 50;
@@ -20,7 +20,8 @@ public sealed class StressSpawner : Component
         if (template is null) { Log.Warning($"StressSpawner on '{gameObject.Path}' has no template"); return; }
         int cols = Math.Max(1, columns);
         var origin = transform.position;
-        for (int i = 0; i < count; i++)
+        int n = count * BenchScale.Factor;
+        for (int i = 0; i < n; i++)
         {
             var at = origin + new Vector3(spacing.X * (i % cols), spacing.Y * (i / cols), 0f);
             Instantiate(template, at, Quaternion.Identity, transform);

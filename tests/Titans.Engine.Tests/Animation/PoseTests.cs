@@ -23,7 +23,7 @@ public class PoseTests
     [InlineData(AnimatorLayerBlending.Override, 1f, 90f)]
     [InlineData(AnimatorLayerBlending.Additive, 0.5f, 20f)]  // 10 + 0.5 × (20 at halfway − 0 at the start)
     [InlineData(AnimatorLayerBlending.Additive, 1f, 30f)]
-    public void LayerWeight_BlendsTheUpperLayerOverTheBase(AnimatorLayerBlending blending, float weight, float expected)
+    public void Layer_weight_blends_the_upper_layer_over_the_base(AnimatorLayerBlending blending, float weight, float expected)
     {
         using var rig = new AnimationRig(TwoLayers(blending));
         rig.animator.SetLayerWeight(rig.animator.GetLayerIndex("Shoot"), weight);
@@ -34,7 +34,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void ChannelsNoClipAnimates_AreLeftToTheGame_AndLateTicksOverrideThePose()
+    public void Channels_no_clip_animates_are_left_to_the_game_and_late_ticks_override_the_pose()
     {
         using var rig = new AnimationRig(TwoLayers(AnimatorLayerBlending.Override));
         rig.arm.localPosition = new Vector3(0.7f, 0f, 0f);
@@ -50,7 +50,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void Clip_DrivesColourActiveFlagAndComponentFields()
+    public void A_clip_drives_colour_active_flag_and_component_fields()
     {
         var clip = new AnimationClip("flash", 1f, loop: false);
         clip.AddCurve("Hips/Arm", AnimatedProperty.ColorA, new Keyframe(0f, 1f, KeyInterpolation.Linear), new Keyframe(1f, 0f));
@@ -77,7 +77,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void MissingTarget_IsReportedOnce_AndTheRestStillPlays()
+    public void A_missing_target_is_reported_once_and_the_rest_still_plays()
     {
         var clip = AnimationRig.Hold("wave", 25f);
         clip.AddCurve("Hips/Tail", AnimatedProperty.RotationZ, new Keyframe(0f, 1f));
@@ -91,7 +91,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void SmoothKeys_PassThroughEveryKey_AndDoNotOvershoot()
+    public void Smooth_keys_pass_through_every_key_and_do_not_overshoot()
     {
         var clip = new AnimationClip("bob", 3f);
         clip.AddCurve("Hips", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 1.1f), new Keyframe(3f, 0f));
@@ -106,7 +106,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void IKGoal_BendsTheTwoBonesSoTheHandReachesIt()
+    public void An_IK_goal_bends_the_two_bones_so_the_hand_reaches_it()
     {
         var c = new AnimatorController("arms");
         c.AddLayer("Base").AddState("Idle").name = "Idle";
@@ -127,7 +127,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void Evaluating_AllocatesNothingPerFrame()
+    public void Evaluating_allocates_nothing_per_frame()
     {
         var c = TwoLayers(AnimatorLayerBlending.Override).With(AnimatorParameter.Bool("walk"));
         var walk = AnimationRig.Sweep("walk", -20f, 20f, 0.5f);
@@ -147,7 +147,7 @@ public class PoseTests
             for (int i = 0; i < 300; i++)
             {
                 rig.animator.SetBool("walk", i % 90 < 60);
-                system.AfterUpdate();
+                system.AfterUpdate(new FrameTimes(Time.deltaTime, Time.unscaledDeltaTime, Time.time, Time.unscaledTime, Time.frameCount));
             }
         }
         Frames(); // first calls resolve the receivers' methods once
@@ -159,7 +159,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void Copies_OfAnAnimatedTemplate_PoseTheirOwnBones()
+    public void Copies_of_an_animated_template_pose_their_own_bones()
     {
         using var rig = new AnimationRig(TwoLayers(AnimatorLayerBlending.Override));
         var template = GameObject.CreateTemplate("Trooper");

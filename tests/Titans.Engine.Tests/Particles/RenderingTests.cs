@@ -6,7 +6,7 @@ namespace Titans.Engine.Tests.Particles;
 public class RenderingTests
 {
     [Fact]
-    public void Renderer_DrawsOneQuadPerParticle_InItsBlendMode_FadingOverLife()
+    public void The_renderer_draws_one_quad_per_particle_in_its_blend_mode_fading_over_life()
     {
         using var rig = new ParticleRig();
         var ps = rig.Make(p =>
@@ -26,7 +26,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void Streaks_GrowWithSpeed_AndPointAlongTheVelocity()
+    public void Streaks_grow_with_speed_and_point_along_the_velocity()
     {
         using var rig = new ParticleRig();
         var ps = rig.Make(p =>
@@ -54,7 +54,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void FiveThousandParticles_RunAndDraw_WithoutAllocating()
+    public void Five_thousand_particles_run_and_draw_without_allocating()
     {
         using var rig = new ParticleRig();
         var ps = rig.Make(p =>
@@ -81,7 +81,7 @@ public class RenderingTests
         for (int i = 0; i < 120; i++)
         {
             ps.transform.position = new Vector3(i * 0.05f, 0f, 0f);
-            updater.AfterUpdate();
+            updater.AfterUpdate(new FrameTimes(Time.deltaTime, Time.unscaledDeltaTime, Time.time, Time.unscaledTime, Time.frameCount));
             list.Clear();
             renderer.Collect(list);
             _ = renderer.GetWorldBounds();

@@ -17,7 +17,7 @@ sealed class UiRig : IDisposable
     public readonly List<string> Errors = new();
 
     InputFrame frame;
-    readonly List<(int id, Vector2 at, bool down)> fingers = new();
+    readonly Fingers fingers = new();
 
     public UiRig(int width = 1280, int height = 720)
     {
@@ -47,26 +47,10 @@ sealed class UiRig : IDisposable
     }
 
     /// <summary>Puts a finger down at a screen point, or moves it there if it is down already.</summary>
-    public void Touch(int id, Vector2 at)
-    {
-        int i = IndexOf(id);
-        if (i < 0) fingers.Add((id, at, true));
-        else fingers[i] = (id, at, true);
-    }
+    public void Touch(int id, Vector2 at) => fingers.Touch(id, at);
 
     /// <summary>Lifts a finger at the next step (a finger added and lifted before one step is a tap between frames).</summary>
-    public void Lift(int id)
-    {
-        int i = IndexOf(id);
-        fingers[i] = (id, fingers[i].at, false);
-    }
-
-    // A plain loop: the allocation test steps through here and a capturing lambda would allocate.
-    int IndexOf(int id)
-    {
-        for (int i = 0; i < fingers.Count; i++) if (fingers[i].id == id) return i;
-        return -1;
-    }
+    public void Lift(int id) => fingers.Lift(id);
 
     public void MouseTo(Vector2 at) => frame.MousePosition = new Vector2(at.X, Screen.height - at.Y);
     public void MouseDown() => frame.PressMouse(0);
@@ -77,9 +61,7 @@ sealed class UiRig : IDisposable
     {
         for (int n = 0; n < frames; n++)
         {
-            frame.ClearTouches();
-            foreach (var (id, at, down) in fingers) frame.AddTouch(id, new Vector2(at.X, Screen.height - at.Y), down);
-            fingers.RemoveAll(f => !f.down);
+            fingers.WriteTo(ref frame, Screen.height);
             GameInput.State.BeginFrame(frame, Dt);
             frame.ClearEdges();
             Runtime.Frame(Dt);

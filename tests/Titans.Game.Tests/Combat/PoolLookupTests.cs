@@ -44,6 +44,37 @@ public class PoolLookupTests : IDisposable
         Assert.Same(copies[1], rig.Bullets.GetPooledObject("Spark"));
     }
 
+    [Fact]
+    public void Copies_switched_off_in_any_order_are_found_again_and_a_renamed_one_answers_to_its_new_name()
+    {
+        rig.AddBullets(PoolRig.Effect("Spark"), 4);
+        rig.StartPools();
+        var copies = rig.Bullets.pooledObjects;
+        foreach (var c in copies) c.SetActive(true);
+        Assert.Null(rig.Bullets.GetPooledObject("Spark"));
+
+        copies[2].SetActive(false);
+        copies[0].SetActive(false);
+        var taken = new List<GameObject>();
+        for (int i = 0; i < 2; i++)
+        {
+            var free = rig.Bullets.GetPooledObject("Spark")!;
+            Assert.False(free.activeSelf);
+            free.SetActive(true);
+            taken.Add(free);
+        }
+        Assert.Equal(new[] { copies[0], copies[2] }, taken.OrderBy(copies.IndexOf));
+        Assert.Null(rig.Bullets.GetPooledObject("Spark"));
+
+        copies[3].SetActive(false);
+        copies[3].name = "Ember"; // renamed while free
+        Assert.Null(rig.Bullets.GetPooledObject("Spark"));
+        copies[3].SetActive(true);
+        copies[3].SetActive(false);
+        Assert.Same(copies[3], rig.Bullets.GetPooledObject("Ember"));
+        Assert.Equal(4, copies.Count);
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 3)]

@@ -26,7 +26,7 @@ sealed class HudRig : IDisposable
     public readonly Text Bullets, Credits;
     public readonly Transform Hips, ShoulderL, GunEnd;
 
-    readonly List<(int id, Vector2 at, bool down)> fingers = new();
+    readonly Fingers fingers = new();
 
     public HudRig()
     {
@@ -137,25 +137,10 @@ sealed class HudRig : IDisposable
         Element(name, hud.Canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(160f, 80f)).GetComponent<Image>()!;
 
     /// <summary>Puts a finger down at a screen point (origin bottom left), or moves it there.</summary>
-    public void Touch(int id, Vector2 at)
-    {
-        int i = IndexOf(id);
-        if (i < 0) fingers.Add((id, at, true));
-        else fingers[i] = (id, at, true);
-    }
+    public void Touch(int id, Vector2 at) => fingers.Touch(id, at);
 
     /// <summary>Lifts a finger at the next frame; a finger put down and lifted before a frame is a tap inside it.</summary>
-    public void Lift(int id)
-    {
-        int i = IndexOf(id);
-        fingers[i] = (id, fingers[i].at, false);
-    }
-
-    int IndexOf(int id)
-    {
-        for (int i = 0; i < fingers.Count; i++) if (fingers[i].id == id) return i;
-        return -1;
-    }
+    public void Lift(int id) => fingers.Lift(id);
 
     /// <summary>Places the mouse (origin bottom left).</summary>
     public void MouseTo(Vector2 at) => Rig.Input.MousePosition = new Vector2(at.X, Height - at.Y);
@@ -163,9 +148,7 @@ sealed class HudRig : IDisposable
     /// <summary>Runs one frame with the fingers and the mouse as they are.</summary>
     public void Frame(float dt = TitanRig.Dt)
     {
-        Rig.Input.ClearTouches();
-        foreach (var (id, at, down) in fingers) Rig.Input.AddTouch(id, new Vector2(at.X, Height - at.Y), down);
-        fingers.RemoveAll(f => !f.down);
+        fingers.WriteTo(ref Rig.Input, Height);
         Rig.Frame(dt);
     }
 

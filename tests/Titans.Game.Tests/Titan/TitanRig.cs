@@ -77,6 +77,7 @@ sealed class TitanRig : IDisposable
         var shape = body.AddComponent<ShapeRenderer>();
         shape.sharedMaterial = BodyMaterial;
         Titan = TitanObject.AddComponent<TitanControl>();
+        TitanObject.AddComponent<Tools.TitanGunDebugKey>();
         Titan.myTitanSize = size;
         Titan.smr = shape;
         Titan.anim = Anim;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Xna.Framework;
+using Titans.Engine;
 
-namespace Titans.Engine;
+namespace Titans.Game.Tools;
 
 /// <summary>The UI sandbox's receiver: buttons, the toggle, the slider and the touch pads call it by name from content,
 /// and it animates the three kinds of fill so each can be seen at work.</summary>

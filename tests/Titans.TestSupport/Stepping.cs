@@ -1,8 +1,8 @@
-namespace Titans.Game.Tests;
+namespace Titans.Testing;
 
-/// <summary>Runs a rig's frame step for a span of time or until a condition holds; every rig and fixture scene
-/// steps its frames the same way.</summary>
-static class Stepping
+/// <summary>Runs a rig's frame step for a span of time or until a condition holds; every rig and fixture scene of the
+/// engine's and the game's tests steps its frames the same way.</summary>
+public static class Stepping
 {
     /// <summary>Runs about <paramref name="seconds"/> worth of frames of <paramref name="dt"/>.</summary>
     public static void Run(Action<float> frame, float seconds, float dt)
