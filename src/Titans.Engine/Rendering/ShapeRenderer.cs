@@ -27,10 +27,18 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>The gradient's second colour (top or right); <see cref="Renderer.color"/> is the first.</summary>
     public Color gradientColor = Color.White;
 
+    // A renderer whose painted look changed this often (a colour fade, a growing outline) stops using atlas
+    // images and is cut into triangles instead, so it does not fill the atlas.
+    const int MaxLookChanges = 4;
+
+    ShapeSpriteKey lastLook;
+    int lookChanges;
+
     /// <inheritdoc/>
     public override void Collect(DrawList list)
     {
         var world = transform.localToWorldMatrix;
+        if (lookChanges <= MaxLookChanges && TryCollectAsImage(list, world)) return;
         var fill = new Paint(color, gradient == GradientDirection.None ? color : gradientColor, gradient);
         var half = size * 0.5f;
         switch (shape)
@@ -51,6 +59,37 @@ public sealed class ShapeRenderer : Renderer
                 if (points.Length >= 3) list.AddPolygon(world, points, fill, outlineColor, outlineWidth);
                 break;
         }
+    }
+
+    // Small round shapes become one quad from the atlas (see ShapeSprites); false leaves them to the geometry path.
+    bool TryCollectAsImage(DrawList list, in Matrix world)
+    {
+        if (shape is not (ShapeKind.RoundedRectangle or ShapeKind.Circle)) return false;
+        bool outlined = outlineWidth > 0f && outlineColor.A > 0;
+        if (outlined && (outlineColor.A < 255 || gradient != GradientDirection.None)) return false;
+        if (sharedMaterial is { } m && m.GetColor(Material.EmissiveProperty) is var glow && glow.A > 0 && (glow.R | glow.G | glow.B) != 0)
+            return false; // the glow pass repeats solid triangles in one colour; it would tint an image wrongly
+        Vector2 extent;
+        float corner = 0f;
+        if (shape == ShapeKind.Circle) extent = new Vector2(2f * radius);
+        else
+        {
+            extent = size;
+            corner = Math.Clamp(cornerRadius, 0f, MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f);
+            if (corner <= 0f) return false;
+        }
+        bool plain = !outlined && gradient == GradientDirection.None; // painted white, coloured by the quad
+        var look = new ShapeSpriteKey(shape, extent, corner, outlined ? outlineWidth : 0f,
+            plain ? Color.White : color, plain ? Color.White : (gradient == GradientDirection.None ? color : gradientColor),
+            gradient, outlined ? outlineColor : default, 0);
+        if (!ShapeSprites.TryGet(look, offset, world, list.pixelsPerUnit, out var image, out var key, out var min, out var max)) return false;
+        if (key != lastLook)
+        {
+            if (lastLook.size != Vector2.Zero) lookChanges++;
+            lastLook = key;
+        }
+        list.AddQuad(world, min, max, image.region, plain ? color : Color.White);
+        return true;
     }
 
     /// <inheritdoc/>
