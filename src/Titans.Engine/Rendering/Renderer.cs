@@ -27,6 +27,22 @@ public abstract class Renderer : Component
     internal int registryIndex = -1;
     internal bool visibleBefore;
 
+    // The world bounds worked out in a visibility pass, kept for the drawing that follows it in the same frame.
+    Bounds2D passBounds;
+    int passStamp = -1;
+    int passChangeCount;
+
+    /// <summary>The world bounds for a render pass: computed once per pass, again only when the object moved since.</summary>
+    internal Bounds2D BoundsForPass(int pass)
+    {
+        var t = transform;
+        if (passStamp == pass && passChangeCount == t.changeCount) return passBounds;
+        passBounds = GetWorldBounds();
+        passStamp = pass;
+        passChangeCount = t.changeCount;
+        return passBounds;
+    }
+
     /// <summary>True when some enabled camera saw this renderer in the last frame's visibility pass.</summary>
     public bool isVisible { get; internal set; }
 

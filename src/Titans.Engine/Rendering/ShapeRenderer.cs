@@ -38,6 +38,7 @@ public sealed class ShapeRenderer : Renderer
     public override void Collect(DrawList list)
     {
         var world = transform.localToWorldMatrix;
+        if (world.M11 * world.M22 - world.M12 * world.M21 == 0f) return; // squashed flat (a spent bullet): nothing shows
         if (lookChanges <= MaxLookChanges && TryCollectAsImage(list, world)) return;
         var fill = new Paint(color, gradient == GradientDirection.None ? color : gradientColor, gradient);
         var half = size * 0.5f;
