@@ -33,6 +33,12 @@ public sealed class ShapeRenderer : Renderer
 
     ShapeSpriteKey lastLook;
     int lookChanges;
+    Sprite? image;
+    ShapeSpriteKey imageLook;
+    float imagePixels;
+    Vector2 imageOffset, imageMin, imageMax;
+
+    ShapeMesh? mesh;
 
     /// <inheritdoc/>
     public override void Collect(DrawList list)
@@ -40,6 +46,21 @@ public sealed class ShapeRenderer : Renderer
         var world = transform.localToWorldMatrix;
         if (world.M11 * world.M22 - world.M12 * world.M21 == 0f) return; // squashed flat (a spent bullet): nothing shows
         if (lookChanges <= MaxLookChanges && TryCollectAsImage(list, world)) return;
+        if (ShapeSprites.UniformScale(world, out float scale))
+        {
+            // Cut once in local space; a stretched or sheared shape is cut where it lies instead, as outlines keep
+            // their width on screen.
+            mesh ??= new ShapeMesh();
+            mesh.Update(this, scale * list.pixelsPerUnit);
+            list.AddMesh(world, mesh.Positions, mesh.Colors, mesh.Triangles);
+            return;
+        }
+        AddGeometry(list, world);
+    }
+
+    /// <summary>Adds the shape's triangles under a matrix.</summary>
+    internal void AddGeometry(DrawList list, in Matrix world)
+    {
         var fill = new Paint(color, gradient == GradientDirection.None ? color : gradientColor, gradient);
         var half = size * 0.5f;
         switch (shape)
@@ -67,7 +88,7 @@ public sealed class ShapeRenderer : Renderer
     {
         if (shape is not (ShapeKind.RoundedRectangle or ShapeKind.Circle)) return false;
         bool outlined = outlineWidth > 0f && outlineColor.A > 0;
-        if (outlined && (outlineColor.A < 255 || gradient != GradientDirection.None)) return false;
+        if (outlined && outlineColor.A < 255) return false; // the image paints the outline over the fill, not blended
         if (sharedMaterial is { } m && m.GetColor(Material.EmissiveProperty) is var glow && glow.A > 0 && (glow.R | glow.G | glow.B) != 0)
             return false; // the glow pass repeats solid triangles in one colour; it would tint an image wrongly
         Vector2 extent;
@@ -83,13 +104,23 @@ public sealed class ShapeRenderer : Renderer
         var look = new ShapeSpriteKey(shape, extent, corner, outlined ? outlineWidth : 0f,
             plain ? Color.White : color, plain ? Color.White : (gradient == GradientDirection.None ? color : gradientColor),
             gradient, outlined ? outlineColor : default, 0);
-        if (!ShapeSprites.TryGet(look, offset, world, list.pixelsPerUnit, out var image, out var key, out var min, out var max)) return false;
-        if (key != lastLook)
+        if (!ShapeSprites.UniformScale(world, out float scale)) return false;
+        float pixels = scale * list.pixelsPerUnit;
+        // Unchanged since the last frame: the same image and quad, without asking the cache.
+        if (image is null || pixels != imagePixels || offset != imageOffset || look != imageLook)
         {
-            if (lastLook.size != Vector2.Zero) lookChanges++;
-            lastLook = key;
+            if (!ShapeSprites.TryGet(look, offset, pixels, out var found, out var key, out imageMin, out imageMax)) { image = null; return false; }
+            if (key != lastLook)
+            {
+                if (lastLook.size != Vector2.Zero) lookChanges++;
+                lastLook = key;
+            }
+            image = found;
+            imagePixels = pixels;
+            imageOffset = offset;
+            imageLook = look;
         }
-        list.AddQuad(world, min, max, image.region, plain ? color : Color.White);
+        list.AddQuad(world, imageMin, imageMax, image.region, plain ? color : Color.White);
         return true;
     }
 

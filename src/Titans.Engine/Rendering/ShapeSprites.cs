@@ -7,7 +7,7 @@ namespace Titans.Engine;
 /// <remarks>
 /// Only shapes that stay cheap to keep qualify: a rounded rectangle or circle no larger than
 /// <see cref="MaxPixels"/> on screen, under a transform without shear or uneven scale, with an opaque outline (or
-/// none) and no gradient under an outline. A plain shape without an outline is painted in white and coloured by its
+/// none). A plain shape without an outline is painted in white and coloured by its
 /// quad, so colour changes cost nothing; everything else is painted in its colours, and a renderer whose look keeps
 /// changing falls back to geometry (see <see cref="ShapeRenderer"/>). The cache has a fixed pixel budget.
 /// </remarks>
@@ -28,15 +28,13 @@ internal static class ShapeSprites
     static int pixelsUsed;
     static int serial;
 
-    /// <summary>The image for a shape under a world matrix at a list's pixel scale, with the local rectangle the quad
+    /// <summary>The image for a shape at this many screen pixels per local unit, with the local rectangle the quad
     /// covers; false when the shape should be drawn as geometry.</summary>
-    public static bool TryGet(in ShapeSpriteKey shape, Vector2 offset, in Matrix world, float pixelsPerUnit, out Sprite sprite, out ShapeSpriteKey key, out Vector2 min, out Vector2 max)
+    public static bool TryGet(in ShapeSpriteKey shape, Vector2 offset, float pixels, out Sprite sprite, out ShapeSpriteKey key, out Vector2 min, out Vector2 max)
     {
         sprite = null!;
         key = shape;
         min = max = default;
-        if (!UniformScale(world, out float scale)) return false;
-        float pixels = scale * pixelsPerUnit;
         if (!(pixels > 0f)) return false;
         float step = MathF.Round(MathF.Log2(pixels) * ScaleStepsPerOctave);
         float drawn = MathF.Pow(2f, step / ScaleStepsPerOctave);
@@ -57,8 +55,8 @@ internal static class ShapeSprites
         return true;
     }
 
-    // Rotation with one scale on both axes (mirroring allowed); the shapes painted here are symmetric.
-    static bool UniformScale(in Matrix m, out float scale)
+    /// <summary>True for a rotation with one scale on both axes (mirroring allowed), with that scale.</summary>
+    internal static bool UniformScale(in Matrix m, out float scale)
     {
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
@@ -78,6 +76,8 @@ internal static class ShapeSprites
             recipe.Circle(c.X, c.Y, outer.X * 0.5f, fill, k.outline, band);
         else
             recipe.RoundedRect(c.X - outer.X * 0.5f, c.Y - outer.Y * 0.5f, outer.X, outer.Y, (k.cornerRadius + k.outlineWidth * 0.5f) * pixels, fill, k.outline, band);
+        // The outline is centred on the shape's edge, and the gradient runs from edge to edge as it does for geometry.
+        recipe.shapes[^1].gradientInset = band * 0.5f;
         return recipe.Rasterize();
     }
 }
