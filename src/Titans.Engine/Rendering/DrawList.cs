@@ -111,7 +111,7 @@ public sealed class DrawList
             sorted = new DrawCommand[commands.Length];
         }
         for (int i = 0; i < n; i++) sortKeys[i] = new SortKey(commands[i].sortingOrder, commands[i].depth, commands[i].sequence, i);
-        new Span<SortKey>(sortKeys, 0, n).Sort(new SortKeyOrder());
+        new Span<SortKey>(sortKeys, 0, n).Sort(keyOrder);
         if (sorted.Length < commands.Length) sorted = new DrawCommand[commands.Length];
         for (int i = 0; i < n; i++) sorted[i] = commands[sortKeys[i].index];
         (commands, sorted) = (sorted, commands);
@@ -126,10 +126,7 @@ public sealed class DrawList
 
     readonly record struct SortKey(int sortingOrder, float depth, long sequence, int index);
 
-    readonly struct SortKeyOrder : IComparer<SortKey>
-    {
-        public int Compare(SortKey a, SortKey b) => DrawList.Compare(a.sortingOrder, a.depth, a.sequence, b.sortingOrder, b.depth, b.sequence);
-    }
+    static readonly Comparison<SortKey> keyOrder = (a, b) => Compare(a.sortingOrder, a.depth, a.sequence, b.sortingOrder, b.depth, b.sequence);
 
     // ---- textured quads ------------------------------------------------------------------------
 
@@ -342,6 +339,35 @@ public sealed class DrawList
         }
         End();
     }
+
+    /// <summary>Room for <paramref name="quadCount"/> quads of one texture (null for solid colour), written straight into
+    /// the list: fill the four corners of each quad in order around it, with colours from <see cref="VertexColor"/>;
+    /// the triangles are laid out already. Call <see cref="EndQuads"/> when they are filled.</summary>
+    public Span<DrawVertex> BeginQuads(TextureAtlas? texture, int quadCount)
+    {
+        Begin(texture);
+        EnsureVertices(4 * quadCount);
+        EnsureIndices(6 * quadCount);
+        int b = vertexCount - commands[current].firstVertex;
+        for (int q = 0; q < quadCount; q++, b += 4)
+        {
+            indices[indexCount++] = b;
+            indices[indexCount++] = b + 1;
+            indices[indexCount++] = b + 2;
+            indices[indexCount++] = b;
+            indices[indexCount++] = b + 2;
+            indices[indexCount++] = b + 3;
+        }
+        var room = new Span<DrawVertex>(vertices, vertexCount, 4 * quadCount);
+        vertexCount += 4 * quadCount;
+        return room;
+    }
+
+    /// <summary>Finishes the quads of <see cref="BeginQuads"/> (the dissolve line cuts them here).</summary>
+    public void EndQuads() => End();
+
+    /// <summary>What a vertex stores for a straight-alpha colour: tinted by the current <see cref="tint"/>, premultiplied.</summary>
+    public Color VertexColor(Color straight) => Premultiply(Tint(straight));
 
     // ---- lines ------------------------------------------------------------------------------
 
