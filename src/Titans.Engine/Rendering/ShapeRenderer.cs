@@ -124,6 +124,24 @@ public sealed class ShapeRenderer : Renderer
         return true;
     }
 
+    // What the bounds were last worked out from (polygons compare their points instead: an edited point moves them).
+    ShapeKind boundsShape;
+    Vector2 boundsSize, boundsOffset;
+    float boundsRadius, boundsOutline;
+
+    private protected override bool BoundsInputsUnchanged() =>
+        shape != ShapeKind.Polygon && shape == boundsShape && size == boundsSize && offset == boundsOffset
+        && radius == boundsRadius && outlineWidth == boundsOutline;
+
+    private protected override void RememberBoundsInputs()
+    {
+        boundsShape = shape;
+        boundsSize = size;
+        boundsOffset = offset;
+        boundsRadius = radius;
+        boundsOutline = outlineWidth;
+    }
+
     /// <inheritdoc/>
     public override Bounds2D GetWorldBounds()
     {

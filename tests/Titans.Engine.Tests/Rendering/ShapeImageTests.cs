@@ -114,6 +114,8 @@ public class ShapeImageTests : IDisposable
     sealed class CountingRenderer : Renderer
     {
         public int boundsAsked;
+        public bool unchanged;
+        private protected override bool BoundsInputsUnchanged() => unchanged;
         public override void Collect(DrawList l) => l.AddRect(transform.localToWorldMatrix, Vector2.Zero, Vector2.One, Color.White);
         public override Bounds2D GetWorldBounds()
         {
@@ -136,5 +138,25 @@ public class ShapeImageTests : IDisposable
         sys.CollectCamera(cam, list);
         Assert.Equal(3, r.boundsAsked);
         Assert.Equal(0, list.Count);
+
+        r.unchanged = true; // a renderer that can tell its drawing did not change keeps its bounds while it stands still
+        sys.UpdateVisibility();
+        sys.UpdateVisibility();
+        Assert.Equal(3, r.boundsAsked);
+        r.transform.position = Vector3.Zero;
+        sys.UpdateVisibility();
+        Assert.Equal(4, r.boundsAsked);
+    }
+
+    [Fact]
+    public void A_still_shape_that_grows_into_view_is_drawn()
+    {
+        var r = Shape(ShapeKind.Rectangle, new Vector2(1f));
+        r.transform.position = new Vector3(20, 0, 0);
+        Collect();
+        Assert.Equal(0, list.Count);
+        r.size = new Vector2(40f, 1f);
+        Collect();
+        Assert.Equal(1, list.Count);
     }
 }
