@@ -107,7 +107,8 @@ public sealed class ShapeRenderer : Renderer
         if (!ShapeSprites.UniformScale(world, out float scale)) return false;
         float pixels = scale * list.pixelsPerUnit;
         // Unchanged since the last frame: the same image and quad, without asking the cache.
-        if (image is null || pixels != imagePixels || offset != imageOffset || look != imageLook)
+        // (a spinning shape's scale wobbles in the last bits, so nearly equal counts as equal).
+        if (image is null || MathF.Abs(pixels - imagePixels) > imagePixels * 1e-4f || offset != imageOffset || look != imageLook)
         {
             if (!ShapeSprites.TryGet(look, offset, pixels, out var found, out var key, out imageMin, out imageMax)) { image = null; return false; }
             if (key != lastLook)
