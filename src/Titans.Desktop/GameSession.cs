@@ -37,7 +37,7 @@ public sealed class GameSession
         Runtime = runtime;
         this.options = options;
         if (options.InputScript is not null) script = new InputScriptPlayer(InputScript.Load(options.InputScript));
-        if (options.Bench) stats = new FrameStats(options.BenchFrames);
+        if (options.Bench) stats = new FrameStats(options.BenchFrames) { sceneLoadMs = Titans.Game.Framework.GameBoot.FirstSceneLoadMs };
         if (options.Dump.Count > 0) dumps = new DumpTargets(options.Dump);
     }
 
@@ -58,7 +58,7 @@ public sealed class GameSession
     }
 
     /// <summary>Finishes the frame after drawing and records its figures.</summary>
-    public void EndFrame(double drawMs, int drawCalls)
+    public void EndFrame(double drawMs, in DrawFigures drawn)
     {
         long t0 = Stopwatch.GetTimestamp();
         Runtime.EndFrame();
@@ -67,7 +67,13 @@ public sealed class GameSession
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrameStart;
         if (stats is not null)
         {
-            if (framesRun > options.BenchWarmup) stats.Add(updateMs, drawMs, Runtime.LastPhysicsMs, drawCalls, bytes);
+            if (framesRun == 1)
+            {
+                stats.firstFrameUpdateMs = updateMs;
+                using var self = Process.GetCurrentProcess();
+                stats.startToFirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            }
+            if (framesRun > options.BenchWarmup) stats.Add(updateMs, drawMs, Runtime.LastPhysicsMs, drawn, bytes);
             if (stats.Full) Finished = true;
         }
         dumps?.Track();

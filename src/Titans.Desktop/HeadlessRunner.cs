@@ -15,7 +15,7 @@ public static class HeadlessRunner
         for (int n = 0; n < limit && !session.Finished; n++)
         {
             session.Update(GameSession.FixedFrameTime, null);
-            session.EndFrame(0, 0);
+            session.EndFrame(0, default);
             audio.Pump(GameSession.FixedFrameTime);
         }
         session.Report(drew: false);

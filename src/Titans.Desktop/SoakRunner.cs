@@ -22,7 +22,7 @@ public static class SoakRunner
         for (long n = 1; n <= frames; n++)
         {
             session.Update(GameSession.FixedFrameTime, source);
-            session.EndFrame(0, 0);
+            session.EndFrame(0, default);
             audio.Pump(GameSession.FixedFrameTime);
             // The start figure comes after the first second, once the level has made its pools and its Titan.
             if (n == Math.Min(frames, InputFramesPerSecond))

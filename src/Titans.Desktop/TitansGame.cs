@@ -127,7 +127,7 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
             }
             double drawMs = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
             bool last = session.IsLastFrame;
-            session.EndFrame(drawMs, drawer.LastDrawCalls);
+            session.EndFrame(drawMs, new DrawFigures(drawer.LastDrawCalls, drawer.LastCommands, drawer.LastTriangles));
             audio?.Pump(frameTime); // the mix follows game frames, so a capture matches what the frames played
 
             GraphicsDevice.SetRenderTarget(null);

@@ -5,8 +5,9 @@ using Titans.Engine;
 namespace Titans.Desktop.Rendering;
 
 /// <summary>Draws the running game into a render target: every enabled camera in depth order (each clears to its
-/// background first unless told not to), then the screen-space drawers in game pixels. Everything goes through one
-/// triangle batcher, so a frame costs a draw call per change of texture or blend mode.</summary>
+/// background first unless told not to), then the screen-space drawers in game pixels. A list's vertices go to the
+/// device as the list holds them (see <see cref="ListUploader"/>), text through the glyph batcher; a frame costs a
+/// draw call per change of texture or blend mode.</summary>
 public sealed class SceneDrawer : IDisposable
 {
     readonly GraphicsDevice device;
@@ -15,6 +16,8 @@ public sealed class SceneDrawer : IDisposable
     readonly TextLayout text;
     readonly FontStashFace? ttf;
     readonly DrawList list = new();
+    readonly ListUploader uploader;
+    readonly TextCommands textCommands;
 
     /// <summary>Draw calls of the last <see cref="Draw"/> (and overlay), for the benchmark.</summary>
     public int LastDrawCalls { get; private set; }
@@ -39,6 +42,8 @@ public sealed class SceneDrawer : IDisposable
         bool builtIn = (fontPath ?? Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable)) == FontLocator.BuiltIn;
         ttf = LoadFont(FontLocator.Find(fontPath), builtIn);
         text = new TextLayout(ttf is null ? new BitmapFace(textures) : ttf, sink);
+        uploader = new ListUploader(device, textures);
+        textCommands = new TextCommands(text, batcher);
         TextMetrics.measurer = text;
         Log.Info($"text: {text.Source}");
     }
@@ -63,6 +68,7 @@ public sealed class SceneDrawer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(target);
         batcher.ResetCounters();
+        uploader.ResetCounters();
         LastCommands = 0;
         device.SetRenderTarget(target);
         device.Viewport = new Viewport(0, 0, target.Width, target.Height);
@@ -86,8 +92,8 @@ public sealed class SceneDrawer : IDisposable
             sys.CollectScreenSpace(list);
             if (list.Count > 0) DrawList(list, ScreenProjection(target));
         }
-        LastDrawCalls = batcher.DrawCalls;
-        LastTriangles = batcher.Triangles;
+        LastDrawCalls = batcher.DrawCalls + uploader.DrawCalls;
+        LastTriangles = batcher.Triangles + uploader.Triangles;
     }
 
     static Matrix ScreenProjection(RenderTarget2D target) =>
@@ -95,69 +101,36 @@ public sealed class SceneDrawer : IDisposable
 
     void DrawList(DrawList drawn, in Matrix projection)
     {
+        LastCommands += drawn.Count;
         batcher.Begin(projection);
-        var commands = drawn.Commands;
-        LastCommands += commands.Length;
-        for (int i = 0; i < commands.Length; i++)
-        {
-            ref readonly var c = ref commands[i];
-            var blend = c.blend == BlendMode.Additive ? TriangleBatcher.AdditivePremultiplied : BlendState.AlphaBlend;
-            if (c.kind == DrawKind.Text) text.Draw(drawn.TextRuns[c.textIndex], drawn.pixelsPerUnit, blend, batcher);
-            else DrawTriangles(drawn, c, blend);
-        }
-        batcher.Flush();
+        textCommands.list = drawn;
+        uploader.Draw(drawn, projection, textCommands);
+        textCommands.list = null;
     }
 
-    void DrawTriangles(DrawList drawn, in DrawCommand c, BlendState blend)
+    // Text runs go through the glyph batcher, in their place among the list's triangles.
+    sealed class TextCommands(TextLayout text, TriangleBatcher batcher) : ListUploader.ITextCommands
     {
-        if (c.indexCount == 0) return;
-        Texture2D tex;
-        Vector2 whiteUv = default;
-        bool solid = c.texture is null;
-        if (solid)
-        {
-            // Solid colour samples a white texel of whichever atlas is already bound, so it never breaks a batch.
-            var atlas = textures.AtlasOf(batcher.CurrentTexture) ?? TextureAtlas.Shared;
-            tex = textures.Get(atlas);
-            whiteUv = atlas.whiteUv;
-        }
-        else tex = textures.Get(c.texture!);
+        public DrawList? list;
 
-        var verts = drawn.Vertices.Slice(c.firstVertex, c.vertexCount);
-        var idx = drawn.Indices.Slice(c.firstIndex, c.indexCount);
-        if (c.vertexCount <= TriangleBatcher.MaxVertices)
+        public void Draw(int command, BlendState blend)
         {
-            int b = batcher.Reserve(tex, blend, verts.Length, idx.Length);
-            for (int v = 0; v < verts.Length; v++) batcher.Vertex(verts[v].position, Premultiply(verts[v].color), solid ? whiteUv : verts[v].uv);
-            for (int k = 0; k < idx.Length; k++) batcher.Index(b + idx[k]);
-            return;
+            var c = list!.Commands[command];
+            text.Draw(list.TextRuns[c.textIndex], list.pixelsPerUnit, blend, batcher);
         }
-        // Larger than a batch: send it triangle by triangle.
-        for (int k = 0; k < idx.Length; k += 3)
-        {
-            int b = batcher.Reserve(tex, blend, 3, 3);
-            for (int j = 0; j < 3; j++)
-            {
-                ref readonly var v = ref verts[idx[k + j]];
-                batcher.Vertex(v.position, Premultiply(v.color), solid ? whiteUv : v.uv);
-                batcher.Index(b + j);
-            }
-        }
+
+        public void Flush() => batcher.Flush();
     }
 
     /// <summary>Straight alpha to premultiplied.</summary>
-    internal static Color Premultiply(Color c)
-    {
-        int a = c.A;
-        if (a == 255) return c;
-        return new Color((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), (byte)a);
-    }
+    internal static Color Premultiply(Color c) => Titans.Engine.DrawList.Premultiply(c);
 
     /// <inheritdoc/>
     public void Dispose()
     {
         if (ReferenceEquals(TextMetrics.measurer, text)) TextMetrics.measurer = null;
         ttf?.Dispose();
+        uploader.Dispose();
         textures.Dispose();
     }
 }

@@ -64,17 +64,14 @@ public sealed class ContentLoader
 
     /// <summary>Loads the asset files, reads build.json and registers each scene, in order, with the running game's
     /// scene registry; returns the scene names. Throws a <see cref="ContentException"/> listing every problem found.</summary>
+    /// <remarks>A scene's file is parsed when the scene is first loaded (its problems are reported then), so start-up
+    /// reads only the scenes it needs; <see cref="ValidateAll"/> checks every file at once.</remarks>
     public IReadOnlyList<string> LoadBuild()
     {
         var runtime = GameRuntime.Current ?? throw new InvalidOperationException("LoadBuild needs a running game (create a GameRuntime first)");
         var errors = new ContentErrors(ContentFolder.BuildFile);
         errors.AddRange(LoadAssetsCollecting());
         var names = ReadBuild(errors);
-        foreach (var name in names)
-        {
-            var parsed = ParseScene(name);
-            if (parsed is not null) errors.AddRange(parsed.errors);
-        }
         errors.ThrowIfAny();
         foreach (var name in names) runtime.Registry.Add(name, scene => BuildScene(name, scene));
         return names;

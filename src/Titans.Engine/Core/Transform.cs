@@ -17,6 +17,9 @@ public sealed class Transform : Component
     Quaternion worldRot = Quaternion.Identity;
     bool worldDirty = true;
 
+    /// <summary>Grows whenever this transform's world placement may have changed (its own or a parent's move).</summary>
+    internal int changeCount;
+
     /// <summary>The parent transform, or null at the top of a scene.</summary>
     public Transform? parent
     {
@@ -256,6 +259,7 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        changeCount++;
         MarkChildrenDirty();
     }
 

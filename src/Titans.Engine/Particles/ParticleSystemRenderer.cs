@@ -18,8 +18,6 @@ public sealed class ParticleSystemRenderer : Renderer
     public float velocityScale = 0.05f;
 
     ParticleSystem? system;
-    DrawVertex[] vertices = Array.Empty<DrawVertex>();
-    int[] indices = Array.Empty<int>();
     bool warnedMissing;
 
     /// <inheritdoc/>
@@ -46,7 +44,6 @@ public sealed class ParticleSystemRenderer : Renderer
         var ps = System;
         if (ps is null || ps.particleCount == 0) return;
         var items = ps.particles;
-        EnsureCapacity(items.Length);
         bool local = ps.main.simulationSpace == ParticleSimulationSpace.Local;
         var m = local ? transform.localToWorldMatrix : Matrix.Identity;
         float sizeScale = local ? MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) : 1f;
@@ -57,6 +54,8 @@ public sealed class ParticleSystemRenderer : Renderer
         var grow = ps.sizeOverLifetime.enabled ? ps.sizeOverLifetime : null;
         bool streak = renderMode == ParticleRenderMode.Stretched;
 
+        list.blend = blendMode;
+        var quads = list.BeginQuads(img.atlas, items.Length); // written in place: one copy of each corner
         int v = 0;
         for (int i = 0; i < items.Length; i++)
         {
@@ -84,14 +83,13 @@ public sealed class ParticleSystemRenderer : Renderer
                 along = new Vector2(cs, sn);
                 across = new Vector2(-sn, cs);
             }
-            var col = new Color(c);
-            vertices[v++] = new DrawVertex(center - along - across, new Vector2(region.uvMin.X, region.uvMax.Y), col);
-            vertices[v++] = new DrawVertex(center + along - across, region.uvMax, col);
-            vertices[v++] = new DrawVertex(center + along + across, new Vector2(region.uvMax.X, region.uvMin.Y), col);
-            vertices[v++] = new DrawVertex(center - along + across, region.uvMin, col);
+            var col = list.VertexColor(new Color(c));
+            quads[v++] = new DrawVertex(center - along - across, new Vector2(region.uvMin.X, region.uvMax.Y), col);
+            quads[v++] = new DrawVertex(center + along - across, region.uvMax, col);
+            quads[v++] = new DrawVertex(center + along + across, new Vector2(region.uvMax.X, region.uvMin.Y), col);
+            quads[v++] = new DrawVertex(center - along + across, region.uvMin, col);
         }
-        list.blend = blendMode;
-        list.AddTriangles(new ReadOnlySpan<DrawVertex>(vertices, 0, v), new ReadOnlySpan<int>(indices, 0, items.Length * 6), img.atlas);
+        list.EndQuads();
     }
 
     /// <inheritdoc/>
@@ -113,24 +111,5 @@ public sealed class ParticleSystemRenderer : Renderer
         }
         b.Expand(pad);
         return b;
-    }
-
-    // Quads share one index pattern, so the index array is built once for the most particles seen.
-    void EnsureCapacity(int particles)
-    {
-        if (vertices.Length >= particles * 4) return;
-        int cap = Math.Max(particles, Math.Max(16, vertices.Length / 2));
-        vertices = new DrawVertex[cap * 4];
-        indices = new int[cap * 6];
-        for (int q = 0; q < cap; q++)
-        {
-            int b = q * 4, k = q * 6;
-            indices[k] = b;
-            indices[k + 1] = b + 1;
-            indices[k + 2] = b + 2;
-            indices[k + 3] = b;
-            indices[k + 4] = b + 2;
-            indices[k + 5] = b + 3;
-        }
     }
 }

@@ -35,8 +35,21 @@ public sealed class PhysicsSystem : EngineSystem
     {
         this.runtime = runtime;
         world.ContactManager.ContactFilter = ShouldCollide;
+        RunOnOneThread(world);
         queries = new PhysicsQueries(world);
         kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
+    }
+
+    // Above these counts the library spreads a step over the thread pool, which allocates work items and closures
+    // on every step and buys nothing at our body counts: the game's physics stays on the game loop's thread.
+    // What the library still allocates per step cannot be switched off: a closure in
+    // ContactSolver.SolvePositionConstraints (about 32 bytes per awake island and step) and two vertex arrays per
+    // time-of-impact candidate (World.SolveTOI) and per overlapping trigger pair (Collision.TestOverlap).
+    static void RunOnOneThread(World w)
+    {
+        w.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        w.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        w.ContactManager.CollideMultithreadThreshold = int.MaxValue;
     }
 
     /// <summary>The physics system of the running game, or null when no game is running.</summary>

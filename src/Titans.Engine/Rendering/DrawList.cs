@@ -4,6 +4,8 @@ namespace Titans.Engine;
 
 /// <summary>The primitives of one view for a frame: triangles (textured from an atlas or solid) and text runs,
 /// each with a blend mode and sort keys. Arrays grow as needed and are reused every frame.</summary>
+/// <remarks>Vertices are stored as the graphics device takes them (premultiplied colours; solid primitives sample the
+/// shared atlas's white block), so the host uploads the vertex array as it stands.</remarks>
 /// <remarks>
 /// Callers add in world units (screen pixels for screen-space drawers, origin bottom left, y up). The settings fields
 /// (<see cref="sortingOrder"/>, <see cref="blend"/>, <see cref="tint"/>, <see cref="clipAboveY"/>, the texture offset
@@ -49,6 +51,10 @@ public sealed class DrawList
     public ReadOnlySpan<DrawCommand> Commands => new(commands, 0, commandCount);
     /// <summary>Every vertex added.</summary>
     public ReadOnlySpan<DrawVertex> Vertices => new(vertices, 0, vertexCount);
+    /// <summary>The vertex array itself (the first <see cref="Vertices"/>.Length are in use), for the host's upload.</summary>
+    public DrawVertex[] VertexArray => vertices;
+    /// <summary>The texture coordinate solid primitives use: the middle of the shared atlas's white block.</summary>
+    public static Vector2 SolidUv => TextureAtlas.Shared.whiteUv;
     /// <summary>Every triangle index added (relative to its command's first vertex).</summary>
     public ReadOnlySpan<int> Indices => new(indices, 0, indexCount);
     /// <summary>Every text run added.</summary>
@@ -85,17 +91,42 @@ public sealed class DrawList
         ownerSerial = 0;
     }
 
-    static readonly Comparison<DrawCommand> order = CompareForDrawing;
+    SortKey[] sortKeys = new SortKey[256];
+    DrawCommand[] sorted = new DrawCommand[256];
 
     /// <summary>Puts the commands in draw order: sorting order, then farther first, then owner, then order added.</summary>
-    public void Sort() => new Span<DrawCommand>(commands, 0, commandCount).Sort(order);
-
-    static int CompareForDrawing(DrawCommand a, DrawCommand b)
+    /// <remarks>A list already in order (the usual case for a still scene) is only checked; otherwise small keys are
+    /// sorted and the commands moved once.</remarks>
+    public void Sort()
     {
-        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder < b.sortingOrder ? -1 : 1;
-        if (a.depth != b.depth) return a.depth > b.depth ? -1 : 1;
-        return a.sequence.CompareTo(b.sequence);
+        int n = commandCount;
+        bool inOrder = true;
+        for (int i = 1; i < n && inOrder; i++)
+            inOrder = Compare(commands[i - 1].sortingOrder, commands[i - 1].depth, commands[i - 1].sequence,
+                commands[i].sortingOrder, commands[i].depth, commands[i].sequence) <= 0;
+        if (inOrder) return;
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new SortKey[commands.Length];
+            sorted = new DrawCommand[commands.Length];
+        }
+        for (int i = 0; i < n; i++) sortKeys[i] = new SortKey(commands[i].sortingOrder, commands[i].depth, commands[i].sequence, i);
+        new Span<SortKey>(sortKeys, 0, n).Sort(keyOrder);
+        if (sorted.Length < commands.Length) sorted = new DrawCommand[commands.Length];
+        for (int i = 0; i < n; i++) sorted[i] = commands[sortKeys[i].index];
+        (commands, sorted) = (sorted, commands);
     }
+
+    static int Compare(int orderA, float depthA, long sequenceA, int orderB, float depthB, long sequenceB)
+    {
+        if (orderA != orderB) return orderA < orderB ? -1 : 1;
+        if (depthA != depthB) return depthA > depthB ? -1 : 1;
+        return sequenceA.CompareTo(sequenceB);
+    }
+
+    readonly record struct SortKey(int sortingOrder, float depth, long sequence, int index);
+
+    static readonly Comparison<SortKey> keyOrder = (a, b) => Compare(a.sortingOrder, a.depth, a.sequence, b.sortingOrder, b.depth, b.sequence);
 
     // ---- textured quads ------------------------------------------------------------------------
 
@@ -269,13 +300,14 @@ public sealed class DrawList
         End();
     }
 
-    /// <summary>Triangles from the caller's vertices (list space) and indices into them; null texture for solid colour.</summary>
+    /// <summary>Triangles from the caller's vertices (list space, straight-alpha colours) and indices into them; null texture for solid colour.</summary>
     public void AddTriangles(ReadOnlySpan<DrawVertex> verts, ReadOnlySpan<int> tris, TextureAtlas? texture = null)
     {
         if (tris.Length % 3 != 0) throw new ArgumentException($"triangle indices come in threes, got {tris.Length}", nameof(tris));
         Begin(texture);
         int b = vertexCount;
-        for (int i = 0; i < verts.Length; i++) Put(verts[i].position, verts[i].uv, Tint(verts[i].color));
+        var solid = SolidUv;
+        for (int i = 0; i < verts.Length; i++) Put(verts[i].position, texture is null ? solid : verts[i].uv, Tint(verts[i].color));
         for (int i = 0; i < tris.Length; i += 3)
         {
             if ((uint)tris[i] >= (uint)verts.Length || (uint)tris[i + 1] >= (uint)verts.Length || (uint)tris[i + 2] >= (uint)verts.Length)
@@ -284,6 +316,58 @@ public sealed class DrawList
         }
         End();
     }
+
+    /// <summary>Solid triangles built once in local space (straight-alpha colours, indices into the positions), carried
+    /// by a matrix: the cheap way to draw a shape that only moves.</summary>
+    public void AddMesh(in Matrix world, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> tris)
+    {
+        if (colors.Length < positions.Length) throw new ArgumentException($"a mesh of {positions.Length} points has {colors.Length} colours", nameof(colors));
+        if (tris.Length == 0) return;
+        Begin(null);
+        EnsureVertices(positions.Length);
+        EnsureIndices(tris.Length);
+        int b = vertexCount - commands[current].firstVertex;
+        var solid = SolidUv;
+        bool plain = tint == Color.White;
+        for (int i = 0; i < positions.Length; i++)
+            vertices[vertexCount++] = new DrawVertex(Bounds2D.Transform2(positions[i], world), solid, Premultiply(plain ? colors[i] : Multiply(colors[i], tint)));
+        for (int k = 0; k < tris.Length; k++)
+        {
+            if ((uint)tris[k] >= (uint)positions.Length)
+                throw new ArgumentOutOfRangeException(nameof(tris), $"triangle index at {k} points past the {positions.Length} points");
+            indices[indexCount++] = b + tris[k];
+        }
+        End();
+    }
+
+    /// <summary>Room for <paramref name="quadCount"/> quads of one texture (null for solid colour), written straight into
+    /// the list: fill the four corners of each quad in order around it, with colours from <see cref="VertexColor"/>;
+    /// the triangles are laid out already. Call <see cref="EndQuads"/> when they are filled.</summary>
+    public Span<DrawVertex> BeginQuads(TextureAtlas? texture, int quadCount)
+    {
+        Begin(texture);
+        EnsureVertices(4 * quadCount);
+        EnsureIndices(6 * quadCount);
+        int b = vertexCount - commands[current].firstVertex;
+        for (int q = 0; q < quadCount; q++, b += 4)
+        {
+            indices[indexCount++] = b;
+            indices[indexCount++] = b + 1;
+            indices[indexCount++] = b + 2;
+            indices[indexCount++] = b;
+            indices[indexCount++] = b + 2;
+            indices[indexCount++] = b + 3;
+        }
+        var room = new Span<DrawVertex>(vertices, vertexCount, 4 * quadCount);
+        vertexCount += 4 * quadCount;
+        return room;
+    }
+
+    /// <summary>Finishes the quads of <see cref="BeginQuads"/> (the dissolve line cuts them here).</summary>
+    public void EndQuads() => End();
+
+    /// <summary>What a vertex stores for a straight-alpha colour: tinted by the current <see cref="tint"/>, premultiplied.</summary>
+    public Color VertexColor(Color straight) => Premultiply(Tint(straight));
 
     // ---- lines ------------------------------------------------------------------------------
 
@@ -316,6 +400,7 @@ public sealed class DrawList
         if (loop) total += Vector2.Distance(pts[n - 1], pts[0]);
         float run = 0f;
         int first = vertexCount;
+        var solid = SolidUv;
         for (int i = 0; i < n; i++)
         {
             if (i > 0) run += Vector2.Distance(pts[i - 1], pts[i]);
@@ -325,8 +410,8 @@ public sealed class DrawList
             var normal = MitreNormal(dirIn, dirOut);
             float half = MathHelper.Lerp(w0, w1, t) * 0.5f;
             var c = Tint(Color.Lerp(c0, c1, t));
-            Put(pts[i] + normal * half, Vector2.Zero, c);
-            Put(pts[i] - normal * half, Vector2.Zero, c);
+            Put(pts[i] + normal * half, solid, c);
+            Put(pts[i] - normal * half, solid, c);
         }
         int segs = loop ? n : n - 1;
         for (int i = 0; i < segs; i++)
@@ -406,7 +491,7 @@ public sealed class DrawList
             for (int v = 0; v < src.vertexCount; v++)
             {
                 var sv = vertices[src.firstVertex + v];
-                sv.color = Scale(glow, sv.color.A);
+                sv.color = Premultiply(Scale(glow, sv.color.A));
                 vertices[vertexCount++] = sv;
             }
             Array.Copy(indices, src.firstIndex, indices, indexCount, src.indexCount);
@@ -444,8 +529,13 @@ public sealed class DrawList
     int Segments(in Matrix world, float localRadius)
     {
         float scale = MathF.Sqrt(MathF.Abs(world.M11 * world.M22 - world.M12 * world.M21));
-        float px = MathF.Abs(localRadius) * scale * pixelsPerUnit;
-        int n = (int)(MathF.Sqrt(MathF.Max(px, 0f)) * 3.5f) + 6;
+        return SegmentsFor(MathF.Abs(localRadius) * scale * pixelsPerUnit);
+    }
+
+    /// <summary>Segments of a full curve of this radius in screen pixels.</summary>
+    internal static int SegmentsFor(float pixelRadius)
+    {
+        int n = (int)(MathF.Sqrt(MathF.Max(pixelRadius, 0f)) * 3.5f) + 6;
         return Math.Clamp(n, 8, 160);
     }
 
@@ -468,10 +558,11 @@ public sealed class DrawList
             int count = PolygonTriangulator.Triangulate(w, convex, triWork, triOut);
             int b = vertexCount;
             var size = Vector2.Max(lb.size, new Vector2(1e-6f));
+            var solid = SolidUv;
             for (int i = 0; i < n; i++)
             {
                 var f = (local[i] - lb.min) / size;
-                Put(w[i], Vector2.Zero, Tint(fill.At(f.X, f.Y)));
+                Put(w[i], solid, Tint(fill.At(f.X, f.Y)));
             }
             for (int i = 0; i < count; i += 3) Tri(b + triOut[i], b + triOut[i + 1], b + triOut[i + 2]);
         }
@@ -537,10 +628,24 @@ public sealed class DrawList
 
     static Color Multiply(Color a, Color b) => new(a.R * b.R / 255, a.G * b.G / 255, a.B * b.B / 255, a.A * b.A / 255);
 
-    void Put(Vector2 p, Vector2 uv, Color c)
+    /// <summary>Set while a shape is built once for a renderer's cache: colours are kept straight, to be tinted later.</summary>
+    internal bool keepStraightColors;
+
+    // Takes a straight-alpha colour and stores it premultiplied.
+    void Put(Vector2 p, Vector2 uv, Color c) => PutPremultiplied(p, uv, keepStraightColors ? c : Premultiply(c));
+
+    void PutPremultiplied(Vector2 p, Vector2 uv, Color c)
     {
         if (vertexCount == vertices.Length) Array.Resize(ref vertices, vertexCount * 2);
         vertices[vertexCount++] = new DrawVertex(p, uv, c);
+    }
+
+    /// <summary>Straight alpha to premultiplied, rounded to nearest.</summary>
+    public static Color Premultiply(Color c)
+    {
+        int a = c.A;
+        if (a == 255) return c;
+        return new Color((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), (byte)a);
     }
 
     // Indices are absolute while building; stored relative to the current command's first vertex.
@@ -595,7 +700,7 @@ public sealed class DrawList
         var vp = vertices[p];
         var vq = vertices[q];
         float t = (limit - vp.position.Y) / (vq.position.Y - vp.position.Y);
-        Put(Vector2.Lerp(vp.position, vq.position, t), Vector2.Lerp(vp.uv, vq.uv, t), Color.Lerp(vp.color, vq.color, t));
+        PutPremultiplied(Vector2.Lerp(vp.position, vq.position, t), Vector2.Lerp(vp.uv, vq.uv, t), Color.Lerp(vp.color, vq.color, t));
         poly[n++] = vertexCount - 1;
     }
 }

@@ -11,6 +11,7 @@ public sealed class RenderSystem : EngineSystem
     readonly List<Bounds2D> cameraViews = new(4);
     readonly List<int> cameraMasks = new(4);
     long nextOrder = 1;
+    int pass; // one visibility pass and the drawing after it share renderers' bounds
     bool camerasUnsorted, drawersUnsorted;
 
     internal RenderSystem() { }
@@ -132,6 +133,7 @@ public sealed class RenderSystem : EngineSystem
     public void UpdateVisibility()
     {
         camerasUnsorted = true; // depths may have been changed by game code
+        pass++;
         cameraViews.Clear();
         cameraMasks.Clear();
         for (int i = 0; i < cameras.Count; i++)
@@ -164,7 +166,7 @@ public sealed class RenderSystem : EngineSystem
         for (int c = 0; c < cameraViews.Count; c++)
         {
             if ((cameraMasks[c] & bit) == 0) continue;
-            if (!haveBounds) { b = r.GetWorldBounds(); haveBounds = true; }
+            if (!haveBounds) { b = r.BoundsForPass(pass); haveBounds = true; }
             if (b.Intersects(cameraViews[c])) return true;
         }
         return false;
@@ -217,7 +219,7 @@ public sealed class RenderSystem : EngineSystem
         {
             var r = renderers[i];
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
-            if (!r.GetWorldBounds().Intersects(view)) continue;
+            if (!r.BoundsForPass(pass).Intersects(view)) continue;
             try { r.CollectWithMaterial(list); }
             catch (Exception e) when (rt is not null)
             {

@@ -27,6 +27,35 @@ public abstract class Renderer : Component
     internal int registryIndex = -1;
     internal bool visibleBefore;
 
+    // The world bounds worked out in a visibility pass, kept for the drawing that follows it in the same frame.
+    Bounds2D passBounds;
+    int passStamp = -1;
+    int passChangeCount;
+
+    /// <summary>The world bounds for a render pass: computed once per pass, and not again while neither the object
+    /// moved nor (for renderers that can tell, see <see cref="BoundsInputsUnchanged"/>) what they draw changed.</summary>
+    internal Bounds2D BoundsForPass(int pass)
+    {
+        var t = transform;
+        if (passStamp >= 0 && passChangeCount == t.changeCount && (passStamp == pass || BoundsInputsUnchanged()))
+        {
+            passStamp = pass;
+            return passBounds;
+        }
+        passBounds = GetWorldBounds();
+        RememberBoundsInputs();
+        passStamp = pass;
+        passChangeCount = t.changeCount;
+        return passBounds;
+    }
+
+    /// <summary>True when the fields the local bounds come from are as they were at the last <see cref="RememberBoundsInputs"/>;
+    /// renderers whose bounds follow data that changes every frame keep the default (false).</summary>
+    private protected virtual bool BoundsInputsUnchanged() => false;
+
+    /// <summary>Notes the fields the local bounds come from, after the bounds were worked out.</summary>
+    private protected virtual void RememberBoundsInputs() { }
+
     /// <summary>True when some enabled camera saw this renderer in the last frame's visibility pass.</summary>
     public bool isVisible { get; internal set; }
 

@@ -23,8 +23,8 @@ internal static class SoftwareRasterizer
         int x1 = Math.Min(w - 1, (int)MathF.Ceiling(b.max.X)), y1 = Math.Min(h - 1, (int)MathF.Ceiling(b.max.Y));
         var size = b.size;
         // Gradients run across the shape itself, not its antialiasing margin.
-        var gmin = b.min + new Vector2(1f);
-        var gsize = Vector2.Max(size - new Vector2(2f), new Vector2(1e-3f));
+        var gmin = b.min + new Vector2(1f + s.gradientInset);
+        var gsize = Vector2.Max(size - new Vector2(2f + 2f * s.gradientInset), new Vector2(1e-3f));
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)

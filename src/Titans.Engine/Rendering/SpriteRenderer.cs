@@ -46,6 +46,18 @@ public sealed class SpriteRenderer : Renderer
         else list.AddQuad(world, min, max, img.region, color, flipX, flipY);
     }
 
+    Sprite? boundsImage;
+    Vector2 boundsSize, boundsPivot;
+
+    private protected override bool BoundsInputsUnchanged() => Image == boundsImage && size == boundsSize && pivot == boundsPivot;
+
+    private protected override void RememberBoundsInputs()
+    {
+        boundsImage = Image;
+        boundsSize = size;
+        boundsPivot = pivot;
+    }
+
     /// <inheritdoc/>
     public override Bounds2D GetWorldBounds()
     {

@@ -23,6 +23,9 @@ public sealed class TextureShape
     public float outlineWidth;
     /// <summary>Glow fall-off exponent: higher is tighter.</summary>
     public float falloff = 2f;
+    /// <summary>Pixels the fill's gradient stops short of the shape's edge on every side (an outline painted over the
+    /// rim keeps the gradient running across the shape inside it).</summary>
+    public float gradientInset;
     /// <summary>Polygon corners, in order.</summary>
     public Vector2[] points = Array.Empty<Vector2>();
 }

@@ -10,6 +10,9 @@ public static class GameBoot
     /// <summary>The loader of the running game's content (templates are looked up through it).</summary>
     public static ContentLoader? Content { get; private set; }
 
+    /// <summary>How long building the first scene took, in milliseconds (the bench prints it).</summary>
+    public static double FirstSceneLoadMs { get; private set; }
+
     /// <summary>Boots the game; throws a <see cref="ContentException"/> listing every content problem.</summary>
     public static GameRuntime Start(string contentRoot, string? startScene, bool throwExceptions = false)
     {
@@ -27,7 +30,9 @@ public static class GameBoot
         string first = startScene ?? scenes[0];
         if (runtime.Registry.IndexOf(first) < 0)
             throw new UnknownSceneException(first, scenes);
+        long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         runtime.LoadNow(first);
+        FirstSceneLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
         return runtime;
     }
 

@@ -183,7 +183,7 @@ public class DrawListTests
         list.tint = new Color(255, 0, 0, 255);
         list.AddRect(Vector2.Zero, Vector2.One, new Color(255, 255, 255, 128));
         list.AddText("hi", Vector2.Zero, 1f, Color.White);
-        Assert.Equal(new Color(255, 0, 0, 128), list.Vertices[0].color);
+        Assert.Equal(DrawList.Premultiply(new Color(255, 0, 0, 128)), list.Vertices[0].color); // vertices hold premultiplied colour
         Assert.Equal(new Color(255, 0, 0, 255), list.TextRuns[0].color);
 
         list.AddGlowCopy(0, Color.Cyan);
@@ -191,7 +191,7 @@ public class DrawListTests
         Assert.Equal(BlendMode.Additive, list.Commands[2].blend);
         Assert.Equal(BlendMode.Additive, list.Commands[3].blend);
         var glowVertex = list.Vertices[list.Commands[2].firstVertex];
-        Assert.Equal(new Color(0, 255, 255, 128), glowVertex.color);
+        Assert.Equal(DrawList.Premultiply(new Color(0, 255, 255, 128)), glowVertex.color);
         Assert.Equal(Color.Cyan, list.TextRuns[1].color);
         Assert.Equal(BlendMode.Alpha, list.blend);
     }
