@@ -4,10 +4,10 @@ using Titans.Engine;
 
 namespace Titans.Game.Level;
 
-/// <summary>The prologue's tap area: a tap (or a key) slides the skip button in from the right edge for two seconds;
+/// <summary>The prologue's tap area: a tap (or Space) slides the skip button in from the right edge for two seconds;
 /// after that it slides back out. The button starts hidden.</summary>
 /// <remarks>Content: a full-screen UI graphic that takes pointer hits on this object, and the skip button above it.
-/// Escape skips at once on a keyboard.</remarks>
+/// Return or Escape skips at once on a keyboard.</remarks>
 public sealed class SkipButtonCutscene : Component, IPointerClickHandler
 {
     /// <summary>Seconds the button stays in after a tap.</summary>
@@ -34,8 +34,9 @@ public sealed class SkipButtonCutscene : Component, IPointerClickHandler
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Keys.Escape)) skip?.Skip();
-        else if (Input.GetKeyDown(Keys.Space) || Input.GetKeyDown(Keys.Enter)) timer = 0f;
+        // On a keyboard Return or Escape skips at once and Space shows the button like a tap.
+        if (Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Enter)) skip?.Skip();
+        else if (Input.GetKeyDown(Keys.Space)) timer = 0f;
 
         timer += Time.deltaTime;
         if (skipButton is null) return;
