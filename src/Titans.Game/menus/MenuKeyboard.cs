@@ -9,12 +9,16 @@ namespace Titans.Game.Menus;
 /// the screen's back button. The mouse and touch work beside it.</summary>
 public sealed class MenuKeyboard : Component
 {
-    /// <summary>The button pressed by Escape / B; may be empty.</summary>
-    public Button? backButton;
+    /// <summary>The buttons Escape (or Start) presses: the first one that can be used now (a screen's panels may each
+    /// have their own way back).</summary>
+    public List<Button?> backButtons = new();
     /// <summary>The ring drawn around the highlighted button.</summary>
     public Image? highlight;
     /// <summary>How far the ring stands out around the button, canvas units.</summary>
     public float ringMargin = 14f;
+    /// <summary>Plays <see cref="clickClip"/> when a button is pressed, by pointer or key.</summary>
+    public AudioSource? clickSound;
+    public AudioClip? clickClip;
 
     readonly List<Selectable> candidates = new();
     Selectable? current;
@@ -26,6 +30,7 @@ public sealed class MenuKeyboard : Component
     protected override void Update()
     {
         if (Services.LocalAdOverlay.IsOpen) return;   // the ad on top takes the keys
+        if (Input.GetMouseButtonDown(0)) ClickUnderPointer();
         var dir = Vector2.Zero;
         if (Input.GetKeyDown(Keys.Left)) dir = new Vector2(-1, 0);
         else if (Input.GetKeyDown(Keys.Right)) dir = new Vector2(1, 0);
@@ -43,7 +48,7 @@ public sealed class MenuKeyboard : Component
         if (dir != Vector2.Zero) Move(dir);
 
         if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
-        else if ((Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) && backButton is not null && Usable(backButton)) Press(backButton);
+        else if (Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) Press(FirstUsable(backButtons));
 
         PlaceRing();
     }
@@ -71,9 +76,31 @@ public sealed class MenuKeyboard : Component
         if (best is not null) current = best;
     }
 
-    static void Press(Selectable? s)
+    static Selectable? FirstUsable(List<Button?> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i] is { } b && Usable(b)) return b;
+        return null;
+    }
+
+    // A press on a usable control clicks audibly.
+    void ClickUnderPointer()
+    {
+        var hit = EventSystem.current?.GetPointer()?.pointerCurrentRaycast.gameObject;
+        if (hit is null) return;
+        var control = hit.GetComponentInParent<Selectable>();
+        if (control is not null && control.IsInteractable()) PlayClick();
+    }
+
+    void PlayClick()
+    {
+        if (clickSound is not null && clickClip is not null) clickSound.PlayOneShot(clickClip, 0.6f);
+    }
+
+    void Press(Selectable? s)
     {
         if (s is null || !s.IsInteractable()) return;
+        PlayClick();
         var data = new PointerEventData();
         if (s is IPointerDownHandler down) down.OnPointerDown(data);
         if (s is IPointerClickHandler click) click.OnPointerClick(data);

@@ -73,7 +73,7 @@ public sealed class UpgradeButton : Component
         }
         Prefs.SetInt(PrefKeys.Credits, credits - cost);
         upgrade.Clicked();   // stores every level and flushes, the new balance with them
-        if (sound is not null && buyClip is not null) sound.PlayOneShot(buyClip);
+        if (sound is not null && buyClip is not null) sound.PlayOneShot(buyClip, 0.5f);
         ShowPrice();
     }
 
@@ -83,7 +83,7 @@ public sealed class UpgradeButton : Component
         shake = ShakeTime;
         messageTime = MessageTime;
         if (priceText is not null) priceText.text = why;
-        if (sound is not null && denyClip is not null) sound.PlayOneShot(denyClip);
+        if (sound is not null && denyClip is not null) sound.PlayOneShot(denyClip, 0.45f);
     }
 
     void ShowPrice()

@@ -136,5 +136,12 @@ public class TitleMenuTests : IDisposable
         rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
         Assert.NotNull(GameObject.Find(Panel + "/NewPanel"));
         Assert.Null(GameObject.Find(Panel + "/Play"));
+
+        // Escape takes the way back of whatever panel is open.
+        MenuRig.Click(Panel + "/Options");
+        Assert.NotNull(GameObject.Find("Menu/TitleUI/Options"));
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Escape);
+        Assert.Null(GameObject.Find("Menu/TitleUI/Options"));
+        Assert.NotNull(GameObject.Find(Panel));
     }
 }
