@@ -89,6 +89,7 @@ public sealed class GameSession
             int objects = 0;
             foreach (var _ in Runtime.AllObjects()) objects++;
             foreach (var line in stats.Report(objects, Runtime.RoutineCount, drew)) Console.WriteLine(line);
+            foreach (var line in Titans.Game.Framework.SceneLoadTimer.BenchLines()) Console.WriteLine(line);
         }
         foreach (var name in options.Dump)
         {

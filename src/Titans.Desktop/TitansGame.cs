@@ -33,6 +33,8 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
     public Exception? Failure { get; private set; }
 
     /// <summary>A window host for a game booted by <paramref name="boot"/>.</summary>
+    readonly FrameLimiter limiter = new();
+
     public TitansGame(HostOptions options, Func<GameRuntime> boot)
     {
         this.options = options;
@@ -143,6 +145,7 @@ public sealed class TitansGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) { Fail(e); }
         base.Draw(gameTime);
+        limiter.Wait(options.Automated);
     }
 
     void Fail(Exception e)

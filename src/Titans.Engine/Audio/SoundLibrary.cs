@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Titans.Engine.Sound;
 
 namespace Titans.Engine;
@@ -8,6 +9,8 @@ public static class SoundLibrary
     static readonly Dictionary<string, SoundRecipe> sounds = new(StringComparer.Ordinal);
     static readonly Dictionary<string, MusicRecipe> music = new(StringComparer.Ordinal);
     static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    // Clips synthesised ahead on a worker; a lookup on the game's thread moves them into the library.
+    static readonly ConcurrentDictionary<string, AudioClip> prepared = new(StringComparer.Ordinal);
 
     static SoundLibrary() => Reset();
 
@@ -36,11 +39,24 @@ public static class SoundLibrary
     public static bool TryGetClip(string name, out AudioClip clip)
     {
         if (clips.TryGetValue(name, out clip!)) return true;
+        if (prepared.TryRemove(name, out clip!)) { clips[name] = clip; return true; }
         if (sounds.TryGetValue(name, out var s)) clip = AudioClip.Synthesize(s);
         else if (music.TryGetValue(name, out var m)) clip = AudioClip.Synthesize(m);
         else return false;
         clips[name] = clip;
         return true;
+    }
+
+    /// <summary>Synthesises the music loops (the slowest clips) on a worker thread, so the first scene that plays one
+    /// does not wait for it; a lookup before a loop is ready synthesises it as usual.</summary>
+    public static Task PrepareMusicInBackground()
+    {
+        var recipes = new List<MusicRecipe>();
+        foreach (var m in music.Values) if (!clips.ContainsKey(m.name)) recipes.Add(m.Clone());
+        return Task.Run(() =>
+        {
+            foreach (var r in recipes) prepared.TryAdd(r.name, AudioClip.Synthesize(r));
+        });
     }
 
     /// <summary>Adds or replaces a sound recipe (validated now, so bad content fails at load).</summary>
@@ -51,6 +67,7 @@ public static class SoundLibrary
         if (music.ContainsKey(recipe.name)) throw new ArgumentException($"sound '{recipe.name}' has the name of a music recipe");
         sounds[recipe.name] = recipe.Clone();
         clips.Remove(recipe.name);
+        prepared.TryRemove(recipe.name, out _);
     }
 
     /// <summary>Adds or replaces a music recipe (validated now, so bad content fails at load).</summary>
@@ -61,6 +78,7 @@ public static class SoundLibrary
         if (sounds.ContainsKey(recipe.name)) throw new ArgumentException($"music '{recipe.name}' has the name of a sound recipe");
         music[recipe.name] = recipe.Clone();
         clips.Remove(recipe.name);
+        prepared.TryRemove(recipe.name, out _);
     }
 
     /// <summary>Back to only the built-in recipes, dropping every synthesised clip.</summary>
@@ -69,6 +87,7 @@ public static class SoundLibrary
         sounds.Clear();
         music.Clear();
         clips.Clear();
+        prepared.Clear();
         foreach (var r in DefaultSounds.All()) sounds[r.name] = r;
         foreach (var r in DefaultMusic.All()) music[r.name] = r;
     }

@@ -59,6 +59,9 @@ public sealed class ContentLoader
     /// <summary>The content folder's full path.</summary>
     public string Root => folder.root;
 
+    /// <summary>Raised with the scene's name when a scene of the build starts being built for a load.</summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>Loads the asset files, reads build.json and registers each scene, in order, with the running game's
     /// scene registry; returns the scene names. Throws a <see cref="ContentException"/> listing every problem found.</summary>
     public IReadOnlyList<string> LoadBuild()
@@ -96,6 +99,12 @@ public sealed class ContentLoader
         throw new InvalidOperationException("unreachable: a template without errors was not built");
     }
 
+    /// <summary>The names of every template file of the content folder (built or not), sorted.</summary>
+    public IReadOnlyList<string> TemplateNames() => folder.Names(ContentFolder.TemplatesDir);
+
+    /// <summary>True when the template of that name is built and kept (its next use costs nothing).</summary>
+    public bool IsTemplateBuilt(string name) => templates.ContainsKey(name);
+
     /// <summary>Parses and builds every scene, template and asset file (detached, nothing runs) and checks build.json;
     /// throws one <see cref="ContentException"/> listing every problem of every file.</summary>
     public void ValidateAll()
@@ -123,6 +132,7 @@ public sealed class ContentLoader
 
     void BuildScene(string name, Scene scene)
     {
+        SceneBuilding?.Invoke(name);
         var roots = BuildSceneRoots(name, out var errors);
         errors.ThrowIfAny();
         foreach (var root in roots)

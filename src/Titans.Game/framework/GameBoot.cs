@@ -15,10 +15,12 @@ public static class GameBoot
     {
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
+        CodeWarmer.Begin();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
         Content = loader;
+        SceneLoadTimer.Attach(loader);
         var scenes = loader.LoadBuild();
         if (scenes.Count == 0)
             throw new ContentException(new[] { new ContentError("build.json", 0, null, null, "scenes", "the build has no scenes") });
@@ -44,6 +46,8 @@ public static class GameBoot
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
+        AssetRegistry.Register<Sprite>(LoadingScreenArt.Find);
+        LoadingScreenArt.BeginPainting();
     }
 
     /// <summary>The built-in sprites by the names content uses: "White", "Circle", "Glow".</summary>

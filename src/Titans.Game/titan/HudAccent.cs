@@ -21,7 +21,8 @@ public sealed class HudAccent : Component
 
     protected override void Start()
     {
-        var titan = GetComponentInParent<TitanControl>(includeInactive: true);
+        // While a level's entry plays, the set-up holds the canvas apart from its hidden Titan.
+        var titan = GetComponentInParent<TitanControl>(includeInactive: true) ?? TitanControl.instance;
         if (titan is null)
         {
             Log.Warning($"HudAccent on '{gameObject.Path}' is not below a TitanControl, so the HUD keeps its own colours");

@@ -34,7 +34,7 @@ public sealed partial class NormalState
                 Log.Debug("Small special");
                 character.special1Timer = 0f;
                 anim?.Play(SpecialState);
-                // The missile state takes over from here once it exists.
+                character.SetState(new PhoenixSpecialState(character));
                 break;
 
             case TitanSize.Large:

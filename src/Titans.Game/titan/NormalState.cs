@@ -121,6 +121,7 @@ public sealed partial class NormalState : State
         else ReadTouch();
         Jump();
         Special();
+        if (character.currentState != this) return; // the special took over
         StartDash();
         if (!character.PCControl) CountDownJumpUp();
     }

@@ -19,7 +19,7 @@ public class OneCameraTests
         try
         {
             using var rt = GameBoot.Start(ContentRoot.Path_, scene, throwExceptions: true);
-            for (int i = 0; i < 10; i++) rt.Frame(1f / 60f);
+            for (int i = 0; i < 150; i++) rt.Frame(1f / 60f); // past a level's entry, which holds the rig apart for two seconds
             var cameras = Camera.allCameras;
             Assert.Single(cameras);
             if (cameraOnTitan is bool onTitan) Assert.Equal(onTitan, cameras[0].GetComponentInParent<TitanControl>(includeInactive: true) is not null);

@@ -83,16 +83,19 @@ public class PauseMenuContentTests : IDisposable
     }
 
     [Fact]
-    public void Restart_reloads_the_level_running()
+    public void Restart_goes_through_the_loading_screen_to_the_level_saved_last()
     {
+        Prefs.SetInt(PrefKeys.LevelLoad, 1);
         var g = Globals;
         TapEscape();
         Click(g.pauseCanvas!, "Restart");
         Run(2);
         Assert.False(GVars.paused);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal("CameraSandbox", SceneManager.GetActiveScene().name);
-        Assert.NotSame(g, Globals);
+        Assert.Equal("LoadingScreen", SceneManager.GetActiveScene().name);
+        Stepping.RunUntil(_ => Run(1), () => SceneManager.GetActiveScene().name != "LoadingScreen", 5f, 1f / 60f, "the level's load");
+        Assert.Equal("Voex", SceneManager.GetActiveScene().name);
+        Run(2);
         Assert.False(Globals.pauseCanvas!.activeSelf);
     }
 }

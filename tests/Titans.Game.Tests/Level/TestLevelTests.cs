@@ -37,7 +37,7 @@ public class TestLevelTests : IDisposable
     {
         store.SetString(PrefKeys.TitanType, titan);
         runtime = GameBoot.Start(ContentRoot.Path_, "TestLevel", throwExceptions: true);
-        Run(1.5f);
+        Run(3.5f); // the level's entry shows the Titan after two seconds; it then drops onto the ground
         return TitanControl.instance ?? throw new Xunit.Sdk.XunitException("no Titan was spawned");
     }
 

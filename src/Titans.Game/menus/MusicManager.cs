@@ -1,0 +1,73 @@
+using Titans.Engine;
+using Titans.Game.Framework;
+
+namespace Titans.Game.Menus;
+
+/// <summary>The scene's music on the object named "Music": plays <see cref="startMusic"/> at a volume that follows
+/// the stored music volume, fades out while <see cref="turnOff"/> is set, and switches to boss music on request.
+/// The last one created is <see cref="instance"/>.</summary>
+public sealed class MusicManager : Component
+{
+    /// <summary>The music manager of the scene most recently loaded.</summary>
+    public static MusicManager? instance;
+
+    /// <summary>Share of the stored music volume the music plays at.</summary>
+    public const float VolumeShare = 0.35f;
+    /// <summary>Volume lost per second while turned off (ten seconds from full to silence).</summary>
+    const float FadeOutRate = 0.1f;
+
+    /// <summary>The scene's music.</summary>
+    public AudioClip? startMusic;
+    /// <summary>While true the music fades out.</summary>
+    public bool turnOff;
+    /// <summary>The volume the music eases toward (replaced on creation from the stored music volume).</summary>
+    public float maxVolume = 0.2f;
+
+    [NonSerialized] public AudioSource? aS;
+
+    protected override void Awake()
+    {
+        instance = this;
+        aS = GetComponent<AudioSource>();
+        if (aS is null)
+        {
+            Log.Warning($"MusicManager on '{gameObject.Path}': no AudioSource on the object, no music plays");
+        }
+        else
+        {
+            if (startMusic is not null) aS.clip = startMusic;
+            aS.Play();
+        }
+        maxVolume = Prefs.GetFloat(PrefKeys.MusicVolume, 1f) * VolumeShare;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (aS is null) return;
+        if (turnOff)
+        {
+            aS.volume = aS.volume > 0f ? aS.volume - FadeOutRate * Time.deltaTime : 0f;
+            if (aS.volume < 0f) aS.volume = 0f;
+        }
+        else
+        {
+            // A fixed fraction per frame, not scaled by the frame time.
+            aS.volume += (maxVolume - aS.volume) * 2f * Time.fixedDeltaTime;
+        }
+    }
+
+    /// <summary>Switches to other music (a boss theme); <paramref name="loud"/> jumps straight to the full volume.</summary>
+    public void LoadNewMusic(AudioClip? newMusic, bool loud)
+    {
+        if (aS is null) return;
+        aS.clip = newMusic;
+        if (loud) aS.volume = maxVolume;
+        turnOff = false;
+        aS.Play();
+    }
+}
