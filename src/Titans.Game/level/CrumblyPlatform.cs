@@ -11,6 +11,8 @@ public sealed class CrumblyPlatform : Component
     public Animator? anim;
     /// <summary>Seconds from vanishing to standing again; 0 or less never.</summary>
     public float comeBackAfter = 4f;
+    /// <summary>The animator state of the whole platform, played when it comes back.</summary>
+    public string wholeState = "Whole";
     [NonSerialized] public bool touched;
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -35,6 +37,6 @@ public sealed class CrumblyPlatform : Component
         anim.SetBool("steppedOn", false);
         var turnOff = anim.GetComponent<CrumbleTurnOffCollider>();
         turnOff?.objToTurnOff?.SetActive(true);
-        anim.Play("Whole");
+        if (anim.HasState(wholeState)) anim.Play(wholeState);
     }
 }

@@ -36,7 +36,7 @@ public sealed class EmitSnowSound : Component
         if (keepFalse) aS = GetComponent<AudioSource>();
         var titan = transform.root.GetComponentInChildren<TitanControl>(includeInactive: true);
         if (titan is not null) ft = titan.footstepType;
-        inVoex = SceneManager.GetActiveScene().name == SandLevel;
+        inVoex = GameRuntime.Current?.ActiveScene?.name == SandLevel;
     }
 
     /// <summary>The floor under the Titan names its sound: metal when <paramref name="a"/>, snow otherwise.</summary>
