@@ -78,7 +78,10 @@ public sealed class Axe : Component
                 var d = new Vector2(transform.position.X - player.position.X, transform.position.Y - player.position.Y);
                 if (d.LengthSquared() > 1e-8f) d.Normalize();
                 var f = Facing();
-                rb.angularVelocity = (d.X * f.Y - d.Y * f.X) * SteerRate;
+                float turn = d.X * f.Y - d.Y * f.X;
+                // Heading away from the Titan the turn would be slow, and nothing at all dead straight away: turn fully.
+                if (Vector2.Dot(d, f) > 0f) turn = turn < 0f ? -1f : 1f;
+                rb.angularVelocity = turn * SteerRate;
                 rb.velocity = f * speed * ReturnSpeed;
                 childAxe?.Rotate(0f, 0f, SpinHome);
                 break;
