@@ -9,8 +9,11 @@ namespace Titans.Game.Level;
 /// the bigger its splash.</summary>
 public sealed class WaterSurface : Component
 {
-    // Spring columns: stiffness pulling each column home, damping, and how much a column tugs its neighbours.
-    public float stiffness = 60f, damping = 4f, spread = 18f;
+    // Spring columns: stiffness pulling each column home, damping, and the share of the height difference a column
+    // passes its neighbours on each of the spreading passes of a frame.
+    public float stiffness = 60f, damping = 4f, spread = 0.25f;
+    /// <summary>Spreading passes per frame of 1/60 s: more carry ripples farther and faster.</summary>
+    public int spreadPasses = 8;
     /// <summary>Width and depth of the water, in units; the surface line is at the top edge.</summary>
     public Vector2 size = new(10f, 3f);
     /// <summary>Surface columns per unit of width.</summary>
@@ -109,13 +112,17 @@ public sealed class WaterSurface : Component
             speed[i] += (-stiffness * height[i] - damping * speed[i]) * dt;
             height[i] += speed[i] * dt;
         }
-        for (int i = 0; i < n; i++)
+        float share = spread * dt * 60f;
+        for (int pass = 0; pass < spreadPasses; pass++)
         {
-            float left = i > 0 ? height[i - 1] - height[i] : 0f;
-            float right = i < n - 1 ? height[i + 1] - height[i] : 0f;
-            pull[i] = spread * (left + right) * dt;
+            for (int i = 0; i < n; i++)
+            {
+                float left = i > 0 ? height[i - 1] - height[i] : 0f;
+                float right = i < n - 1 ? height[i + 1] - height[i] : 0f;
+                pull[i] = share * (left + right);
+            }
+            for (int i = 0; i < n; i++) speed[i] += pull[i];
         }
-        for (int i = 0; i < n; i++) speed[i] += pull[i];
         WriteOutline();
     }
 
