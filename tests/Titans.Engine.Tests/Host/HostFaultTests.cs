@@ -91,7 +91,8 @@ public class HostFaultTests : IDisposable
     public void Dump_keeps_finding_the_Titan_after_its_state_renames_it()
     {
         var script = Path.Combine(dir, "dash.txt");
-        File.WriteAllText(script, "0.5 key down Right\n1.0 key tap LeftShift\n1.5 key up Right\n2.0 quit\n");
+        // The level's entry shows the Titan two seconds in.
+        File.WriteAllText(script, "2.5 key down Right\n3.0 key tap LeftShift\n3.5 key up Right\n4.0 quit\n");
         var r = GameProcess.Run(new[] { "--headless", "--scene", "TestLevel", "--data", dir, "--input", script, "--dump", "MAIN", "--debug-log" });
         Assert.True(r.ExitCode == 0, r.Output + r.Error);
         Assert.Contains("call once", r.Output); // the dash ran, so the Titan took the dash state's name
