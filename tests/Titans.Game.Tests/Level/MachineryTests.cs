@@ -44,10 +44,14 @@ public class MachineryTests
         Assert.True(DecorationsOn(lift));
         Assert.False(lift.goingToMiddle);
 
-        // It waits at the middle stop until told to go on.
+        // It waits at the middle stop until told to go on; stepping off and on again is no second start.
         rig.RunUntil(() => lift.hitMiddle, 1f + 2.5f + 0.2f);
         Assert.Equal(4.3f, lift.transform.position.Y, 3);
-        rig.Run(2f);
+        var rider = rig.Titan.transform;
+        rider.position = new Vector3(0f, rider.position.Y, 0f);
+        rig.Run(0.5f);
+        rider.position = new Vector3(10f, 6.5f, 0f);
+        rig.Run(1.5f);
         Assert.Equal(4.3f, lift.transform.position.Y, 3);
         Assert.False(lift.goingToBottom);
         Assert.True(rig.Titan.transform.position.Y > 4.3f, "the Titan rode up with it");
