@@ -8,11 +8,14 @@ namespace Titans.Game.Level;
 /// loop's vertices after the previous loop's) are read loop by loop.</summary>
 public sealed class ColliderCreator : Component
 {
-    protected override void Start()
+    // Built on creation rather than on the first frame, so a floor group's material (set on its first frame) finds
+    // the collider already there.
+    protected override void Awake()
     {
         if (GetComponent<PolygonCollider2D>() is not null) return;
         var mesh = GetComponent<FlatMesh>();
         if (mesh is null) return;
+        mesh.Build();
         var collider = gameObject.AddComponent<PolygonCollider2D>();
         collider.paths.Clear();
         var outlines = Outlines(mesh.vertices, mesh.triangles, out bool broken);
