@@ -1,0 +1,43 @@
+using Titans.Engine;
+
+namespace Titans.Game.Level;
+
+/// <summary>A target at the lift's middle stop: shot down, it sends the lift (the scene object "Elevator") on to the
+/// bottom, as the fight at the middle stop ending does in a level.</summary>
+public sealed class LiftSwitch : Component
+{
+    /// <summary>Scene object name of the lift.</summary>
+    public const string LiftName = "Elevator";
+
+    [NonSerialized] public bool used;
+    /// <summary>Shown once the switch has been thrown.</summary>
+    public GameObject? onLight;
+
+    Enemies.EnemyHealth? eh;
+    Elevator? lift;
+
+    protected override void Start()
+    {
+        eh = GetComponent<Enemies.EnemyHealth>();
+        lift = GameObject.Find(LiftName)?.GetComponent<Elevator>();
+    }
+
+    public void HurtAction()
+    {
+        if (used || eh is null || eh.health > 0) return;
+        // Shot before the lift stands at its middle stop, the switch shrugs it off.
+        if (lift is null || !lift.hitMiddle) { eh.health = eh.maxHealth; eh.dead = false; return; }
+        used = true;
+        onLight?.SetActive(true);
+        lift.StartMovement();
+    }
+
+    protected override void Update()
+    {
+        // Standing up again after a death rides the lift from the top: the switch is armed again.
+        if (!used || lift is null || lift.moved) return;
+        used = false;
+        onLight?.SetActive(false);
+        if (eh is not null) { eh.health = eh.maxHealth; eh.dead = false; }
+    }
+}
