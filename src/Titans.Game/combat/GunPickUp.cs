@@ -22,6 +22,8 @@ public sealed class GunPickUp : Component
     [NonSerialized] public AudioSource? aS;
     /// <summary>Not played by the token.</summary>
     public AudioClip? sound;
+    /// <summary>A glow around the token that takes the gun's colour too, keeping its own transparency (may be empty).</summary>
+    public Renderer? halo;
     /// <summary>The pickup burst's template.</summary>
     public GameObject? PS;
     /// <summary>This pickup's burst.</summary>
@@ -42,7 +44,12 @@ public sealed class GunPickUp : Component
         player = TitanControl.instance;
         if (player is null || player.myTitanSize == TitanSize.Normal) return;
         var g = player.myTitanSize == TitanSize.Large ? bGunType : pGunType;
-        if (mySprite is not null && (int)g < player.gunColors.Length) mySprite.color = player.gunColors[(int)g];
+        if ((int)g < player.gunColors.Length)
+        {
+            var c = player.gunColors[(int)g];
+            if (mySprite is not null) mySprite.color = c;
+            if (halo is not null) halo.color = new Color(c.R, c.G, c.B, halo.color.A);
+        }
         if (bulletSprite is not null && (int)g < gunImages.Length) bulletSprite.sprite = gunImages[(int)g];
     }
 
