@@ -10,10 +10,16 @@ public class WheelyAndWalkerTests : IDisposable
     readonly EnemyRig rig = new(TitanSize.Small);
     readonly List<string> log = new();
 
-    public WheelyAndWalkerTests() => Log.SetSinks((_, m) => log.Add(m));
+    // The wheely's death line is a developer's note: it is written only with the debug log on.
+    public WheelyAndWalkerTests()
+    {
+        Log.SetSinks((_, m) => log.Add(m));
+        Log.DebugEnabled = true;
+    }
 
     public void Dispose()
     {
+        Log.DebugEnabled = false;
         Log.SetSinks(Log.ConsoleSink);
         rig.Dispose();
     }
