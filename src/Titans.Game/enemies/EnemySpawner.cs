@@ -43,9 +43,12 @@ public sealed class EnemySpawner : Component, IGunDropperSource
 
     static readonly List<EnemyHealth> living = new(64);
 
+    Renderer? marker;
+
     protected override void Start()
     {
         cam = Camera.main;
+        marker = GetComponent<Renderer>();
         if (enemyTemplate is null)
         {
             Log.Warning($"EnemySpawner on '{gameObject.Path}': enemyTemplate is not set");
@@ -73,6 +76,13 @@ public sealed class EnemySpawner : Component, IGunDropperSource
     }
 
     protected override void OnBecameVisible() => Show();
+
+    // An enemy handed back while its spawner stays in view (the Titan stands again at a checkpoint close by) would
+    // otherwise wait until the spawner left the view and came back; it shows as soon as it is held and in view.
+    protected override void Update()
+    {
+        if (enemy is not null && marker is not null && marker.isVisible) Show();
+    }
 
     /// <summary>Shows the held enemy, if any, at its start point seen from <see cref="cam"/>.</summary>
     public void Show()

@@ -134,8 +134,9 @@ public class SpawnerTests : IDisposable
         Assert.Equal(new Vector3(32f, 5f, 0f), a.transform.position); // a second view moves nothing
 
         a.transform.position = new Vector3(26f, 3f, 0f); // it has come forward
-        b.GetComponent<EnemyHealth>()!.ApplyDamage(100); // killed, still on screen (its death plays)
+        b.GetComponent<EnemyHealth>()!.ApplyDamage(100); // killed, its death still playing
         rig.Titan.ApplyDamage(100000);
+        Look(main, new Vector3(0f, 200f, -10f)); // the view follows the Titan back to a far checkpoint
         rig.Run(3.2f);
         Assert.False(a.activeSelf);
         Assert.Same(a, living.enemy);
@@ -148,6 +149,21 @@ public class SpawnerTests : IDisposable
         Assert.Equal(new Vector3(32f, 5f, 0f), a.transform.position);
         Assert.Null(living.enemy);
         Assert.Null(killed.enemy);
+    }
+
+    [Fact]
+    public void An_enemy_handed_back_while_its_spawner_stays_in_view_shows_again_at_once()
+    {
+        Start(TitanSize.Large);
+        var s = Spawner(new Vector3(30f, 5f, 0f));
+        Look(main, new Vector3(26f, 5f, -10f));
+        var e = Child(s)!;
+        e.transform.position = new Vector3(24f, 3f, 0f);
+        rig.Titan.ApplyDamage(100000);
+        rig.Run(3.2f);
+        Assert.True(e.activeSelf);
+        Assert.Null(s.enemy);
+        Assert.Equal(new Vector3(32f, 5f, 0f), e.transform.position);
     }
 
     [Fact]
