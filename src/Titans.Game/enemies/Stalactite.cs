@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Titans.Engine;
 
 namespace Titans.Game.Enemies;
@@ -10,6 +11,9 @@ public sealed class Stalactite : Component
     public const float FallGravity = 2f;
     /// <summary>Dust knocked off by a hit, and by the break.</summary>
     public const int HitDust = 4, BreakDust = 14;
+    /// <summary>A hit rock wobbles this long, this many degrees either way at first.</summary>
+    public const float WobbleTime = 0.35f, WobbleDegrees = 5f;
+    const float WobbleRate = 55f;
 
     [NonSerialized] public Rigidbody2D? rb;
     [NonSerialized] public EnemyHealth? eh;
@@ -20,8 +24,11 @@ public sealed class Stalactite : Component
     public ParticleSystem? lavaSplash;
     /// <summary>Dust that trickles from the rock's root when it is hit.</summary>
     public ParticleSystem? dust;
+    /// <summary>The drawn rock, which wobbles when hit.</summary>
+    public Transform? rock;
 
     int floorLayer;
+    float wobble;
 
     protected override void Awake() => floorLayer = LayerMask.NameToLayer("Floor");
 
@@ -34,6 +41,7 @@ public sealed class Stalactite : Component
     public void HurtAction()
     {
         if (dead || eh is null) return;
+        wobble = WobbleTime;
         if (eh.health > 0)
         {
             dust?.Emit(HitDust);
@@ -46,10 +54,19 @@ public sealed class Stalactite : Component
         if (box is not null) box.enabled = false;
     }
 
+    protected override void Update()
+    {
+        if (wobble <= 0f || rock is null) return;
+        wobble = MathF.Max(0f, wobble - Time.deltaTime);
+        float swing = WobbleDegrees * (wobble / WobbleTime) * MathF.Sin(wobble * WobbleRate);
+        rock.localRotation = MathX.Euler(0f, 0f, swing);
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (hitFloor || other.gameObject.layer != floorLayer) return;
         hitFloor = true;
+        if (rock is not null) rock.localRotation = Quaternion.Identity;
         if (eh is not null) Destroy(eh);
         if (rb is not null) Destroy(rb);
         gameObject.layer = floorLayer;

@@ -8,20 +8,28 @@ namespace Titans.Game.Level;
 /// loop's vertices after the previous loop's) are read loop by loop.</summary>
 public sealed class ColliderCreator : Component
 {
-    protected override void Start()
+    // Built on creation rather than on the first frame, so a floor group's material (set on its first frame) finds
+    // the collider already there.
+    protected override void Awake()
     {
         if (GetComponent<PolygonCollider2D>() is not null) return;
         var mesh = GetComponent<FlatMesh>();
         if (mesh is null) return;
+        mesh.Build();
         var collider = gameObject.AddComponent<PolygonCollider2D>();
         collider.paths.Clear();
-        var outlines = Outlines(mesh.vertices, mesh.triangles);
+        var outlines = Outlines(mesh.vertices, mesh.triangles, out bool broken);
+        if (broken) Log.Warning($"ColliderCreator on '{gameObject.Path}': the mesh's outline does not close (a triangle index out of range, or loops not stored one after the other); the collider keeps the loops read before it");
         for (int i = 0; i < outlines.Count; i++) collider.paths.Add(outlines[i]);
     }
 
     /// <summary>The outline loops of a triangle mesh, in the winding of its triangles.</summary>
-    public static List<Vector2[]> Outlines(Vector2[] vertices, int[] triangles)
+    public static List<Vector2[]> Outlines(Vector2[] vertices, int[] triangles) => Outlines(vertices, triangles, out _);
+
+    /// <summary>The outline loops, and whether the walk met a loop that does not close (it stops there).</summary>
+    public static List<Vector2[]> Outlines(Vector2[] vertices, int[] triangles, out bool broken)
     {
+        broken = false;
         // Edges keyed by their unordered pair, kept in the order they were first met.
         var edges = new Dictionary<(int, int), (int from, int to)>();
         var order = new List<(int, int)>();
@@ -47,11 +55,12 @@ public sealed class ColliderCreator : Component
             int at = start;
             do
             {
-                if (at < 0 || at >= vertices.Length || points.Count > vertices.Length) break; // a broken mesh: stop here
+                if (at < 0 || at >= vertices.Length || points.Count > vertices.Length) { broken = true; break; }
                 points.Add(vertices[at]);
                 at = next.TryGetValue(at, out int to) ? to : -1;
                 highest = Math.Max(highest, at);
-            } while (at != start && at >= 0);
+            } while (at != start);
+            if (broken) break;
             loops.Add(points.ToArray());
             points.Clear();
             start = highest + 1;

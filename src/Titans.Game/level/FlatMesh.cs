@@ -4,20 +4,27 @@ using Titans.Engine;
 namespace Titans.Game.Level;
 
 /// <summary>A flat triangle mesh in the object's own units: vertices and a triangle list. With no vertices given it takes
-/// the outline of a polygon shape on the same object, fanned into triangles, so a drawn floor piece can be its own mesh.</summary>
+/// the outline of a polygon shape on the same object, and with no triangles it fans the outline into triangles, so a
+/// drawn floor piece can be its own mesh.</summary>
 public sealed class FlatMesh : Component
 {
     public Vector2[] vertices = Array.Empty<Vector2>();
     /// <summary>Vertex indices, three per triangle.</summary>
     public int[] triangles = Array.Empty<int>();
 
-    protected override void Awake()
+    protected override void Awake() => Build();
+
+    /// <summary>Fills in what the content left out: the vertices from a polygon shape on the same object, the triangles
+    /// as a fan over an outline. Safe to call more than once.</summary>
+    public void Build()
     {
-        if (vertices.Length > 0) return;
-        var drawn = GetComponent<ShapeRenderer>();
-        if (drawn is null || drawn.shape != ShapeKind.Polygon || drawn.points.Length < 3) return;
-        vertices = (Vector2[])drawn.points.Clone();
-        triangles = Fan(vertices.Length);
+        if (vertices.Length == 0)
+        {
+            var drawn = GetComponent<ShapeRenderer>();
+            if (drawn is null || drawn.shape != ShapeKind.Polygon || drawn.points.Length < 3) return;
+            vertices = (Vector2[])drawn.points.Clone();
+        }
+        if (triangles.Length == 0) triangles = Fan(vertices.Length);
     }
 
     /// <summary>Triangles fanned from vertex 0 over an outline of <paramref name="count"/> points. Every fan line is shared

@@ -14,14 +14,19 @@ public sealed class LiftSwitch : Component
     public GameObject? onLight;
 
     Enemies.EnemyHealth? eh;
+    Elevator? lift;
 
-    protected override void Start() => eh = GetComponent<Enemies.EnemyHealth>();
+    protected override void Start()
+    {
+        eh = GetComponent<Enemies.EnemyHealth>();
+        lift = GameObject.Find(LiftName)?.GetComponent<Elevator>();
+    }
 
     public void HurtAction()
     {
         if (used || eh is null || eh.health > 0) return;
-        var lift = GameObject.Find(LiftName)?.GetComponent<Elevator>();
-        if (lift is null || !lift.hitMiddle) { eh.health = eh.maxHealth; return; }
+        // Shot before the lift stands at its middle stop, the switch shrugs it off.
+        if (lift is null || !lift.hitMiddle) { eh.health = eh.maxHealth; eh.dead = false; return; }
         used = true;
         onLight?.SetActive(true);
         lift.StartMovement();
@@ -30,9 +35,7 @@ public sealed class LiftSwitch : Component
     protected override void Update()
     {
         // Standing up again after a death rides the lift from the top: the switch is armed again.
-        if (!used) return;
-        var lift = GameObject.Find(LiftName)?.GetComponent<Elevator>();
-        if (lift is null || lift.moved) return;
+        if (!used || lift is null || lift.moved) return;
         used = false;
         onLight?.SetActive(false);
         if (eh is not null) { eh.health = eh.maxHealth; eh.dead = false; }

@@ -21,7 +21,9 @@ public sealed class WaterSurface : Component
     /// <summary>How thin the water is to a falling body (the simulation's water density).</summary>
     public float density = 1f;
     /// <summary>Surface push per unit of entry speed, before the density.</summary>
-    public float splashStrength = 0.06f;
+    public float splashStrength = 0.15f;
+    /// <summary>Half-width of a splash's dent, in units.</summary>
+    public float splashRadius = 0.8f;
     /// <summary>Largest push one splash gives a column.</summary>
     public float maxSplash = 3f;
     public bool ambientWaves = true;
@@ -86,10 +88,14 @@ public sealed class WaterSurface : Component
         float local = worldX - transform.position.X + size.X * 0.5f;
         int i = Math.Clamp((int)MathF.Round(local / size.X * (height.Length - 1)), 0, height.Length - 1);
         float push = Math.Min(maxSplash, splashStrength * MathF.Abs(entrySpeed) / (0.5f + MathF.Max(0f, density)));
-        for (int k = -1; k <= 1; k++)
+        // A rounded dent as wide as the body that fell in.
+        int reach = Math.Max(1, (int)MathF.Round(splashRadius * columnsPerUnit));
+        for (int k = -reach; k <= reach; k++)
         {
             int j = i + k;
-            if (j >= 0 && j < speed.Length) speed[j] -= push * (k == 0 ? 1f : 0.5f) * stiffness * 0.1f;
+            if (j < 0 || j >= speed.Length) continue;
+            float falloff = 0.5f + 0.5f * MathF.Cos(MathF.PI * k / (reach + 1));
+            speed[j] -= push * falloff * stiffness * 0.2f;
         }
     }
 

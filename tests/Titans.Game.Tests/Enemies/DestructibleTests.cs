@@ -274,4 +274,40 @@ public class DestructibleTests
         rig.Frame();
         Assert.Equal(hand.transform.position, go.transform.position);
     }
+
+    [Fact]
+    public void A_wreck_blows_up_on_the_floor_only_once_it_is_let_fall_and_switches_its_holder_off()
+    {
+        using var rig = new HazardRig();
+        rig.Frame();
+        rig.Titan.special1Timer = 0f;
+        var holder = HazardRig.Target("Mount", new Vector2(30f, 6f), maxHealth: 10);
+        holder.AddComponent<BoxCollider2D>().size = new Vector2(1.8f, 2.6f);
+        var head = new GameObject("Head");
+        head.transform.SetParent(holder.transform, false);
+        head.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var body = head.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        head.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 0.8f);
+        var model = new GameObject("Model");
+        model.transform.SetParent(head.transform, false);
+        var wreck = head.AddComponent<Titans.Game.Level.DestroyOnFloor>();
+        wreck.model = model;
+        holder.AddComponent<Titans.Game.Level.WreckHolder>().wreck = wreck;
+        holder.SetActive(true);
+        rig.Run(0.5f);
+        Assert.False(wreck.dead);
+        Assert.False(head.GetComponent<BoxCollider2D>()!.enabled, "a held wreck leaves the hits to its holder");
+
+        holder.GetComponent<EnemyHealth>()!.ApplyDamage(10);
+        Assert.True(wreck.dead);
+        Assert.Same(holder, wreck.oldparent);
+        rig.RunUntil(() => model.transform.position.X > 5000f, 2f); // parked out of sight
+        Assert.Contains(rig.Pools.Bullets.pooledObjects, o => o.name == "NormalExplosion" && o.activeSelf);
+        Assert.Equal(0.1f, rig.Titan.special1Timer, 4);
+        Assert.Equal(0.3f, Titans.Game.Framework.GVars.trauma, 2);
+        rig.Run(1.3f);
+        Assert.False(head.activeSelf);
+        Assert.False(holder.activeSelf);
+    }
 }

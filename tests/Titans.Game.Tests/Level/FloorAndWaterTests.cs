@@ -72,6 +72,10 @@ public class FloorAndWaterTests
         Assert.Equal(4, both[1].Length);
         Assert.Equal(new Vector2(3f, 0f), both[1][0]);
 
+        // A triangle naming a vertex the mesh does not have is a broken outline, not an endless walk.
+        ColliderCreator.Outlines(square, [0, 1, 7], out bool broken);
+        Assert.True(broken);
+
         // A drawn concave floor piece (an L) fans into triangles and gets its own outline back as its collider.
         using var rig = new HazardRig();
         var piece = new GameObject("Ledge");

@@ -44,10 +44,14 @@ public class MachineryTests
         Assert.True(DecorationsOn(lift));
         Assert.False(lift.goingToMiddle);
 
-        // It waits at the middle stop until told to go on.
+        // It waits at the middle stop until told to go on; stepping off and on again is no second start.
         rig.RunUntil(() => lift.hitMiddle, 1f + 2.5f + 0.2f);
         Assert.Equal(4.3f, lift.transform.position.Y, 3);
-        rig.Run(2f);
+        var rider = rig.Titan.transform;
+        rider.position = new Vector3(0f, rider.position.Y, 0f);
+        rig.Run(0.5f);
+        rider.position = new Vector3(10f, 6.5f, 0f);
+        rig.Run(1.5f);
         Assert.Equal(4.3f, lift.transform.position.Y, 3);
         Assert.False(lift.goingToBottom);
         Assert.True(rig.Titan.transform.position.Y > 4.3f, "the Titan rode up with it");
@@ -221,5 +225,51 @@ public class MachineryTests
         WalkIn();
         Assert.False(first.activeSelf);
         Assert.False(second.activeSelf);
+    }
+
+    [Fact]
+    public void Timers_switch_things_off_and_on_and_a_blinking_light_comes_back_while_inactive()
+    {
+        using var rig = new HazardRig();
+        var fading = new GameObject("Fading");
+        fading.SetActive(false);
+        fading.AddComponent<DisableAfterTime>().timeToDisable = 0.5f;
+        var boss = new GameObject("Boss");
+        var brain = boss.AddComponent<QuicksandOffset>(); // any component stands in for the one woken
+        brain.enabled = false;
+        var door = new GameObject("Door");
+        door.SetActive(false);
+        var waker = new GameObject("Waker");
+        waker.SetActive(false);
+        var wakeBoss = waker.AddComponent<TurnOnScriptAfterTime>();
+        wakeBoss.comp = brain;
+        wakeBoss.time = 0.4f;
+        var wakeDoor = waker.AddComponent<TurnOnScriptAfterTime>();
+        wakeDoor.otherGO = door;
+        wakeDoor.time = 0.4f;
+        var blink = new GameObject("Blink");
+        blink.SetActive(false);
+        blink.AddComponent<LightOffOn>();
+        var pool = new GameObject("Pool");
+        pool.SetActive(false);
+        var body = new GameObject("WaterBody");
+        body.transform.SetParent(pool.transform, false);
+        body.SetActive(false);
+        pool.AddComponent<CreateWater>();
+        foreach (var go in new[] { fading, waker, blink, pool }) go.SetActive(true);
+
+        rig.Frame();
+        Assert.False(blink.activeSelf);
+        rig.Run(0.1f);
+        Assert.True(blink.activeSelf);
+        rig.Run(0.35f);
+        Assert.True(brain.enabled);
+        Assert.True(door.activeSelf);
+        Assert.True(fading.activeSelf);
+        rig.Run(0.1f);
+        Assert.False(fading.activeSelf);
+        Assert.False(pool.transform.GetChild(0).gameObject.activeSelf);
+        rig.Run(0.5f);
+        Assert.True(pool.transform.GetChild(0).gameObject.activeSelf);
     }
 }
