@@ -79,6 +79,8 @@ public sealed class EKamikazeTurret : Component, IWarning
     void Finish()
     {
         dead = spent = true; // the blast is spent: it can never strike twice
+        // Out of the homing weapons' sight, and not handed back to its spawner should the Titan die meanwhile.
+        if (eh is not null) eh.enabled = false;
         EnemyDeath.Park(transform);
         if (rb is not null) rb.position = new Vector2(EnemyDeath.ParkPosition.X, EnemyDeath.ParkPosition.Y);
         Invoke(nameof(TurnOff), TurnOffDelay);

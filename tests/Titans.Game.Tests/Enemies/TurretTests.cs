@@ -67,6 +67,7 @@ public class TurretTests : IDisposable
         Assert.Equal(health - 35f, rig.Titan.health, 2);
         Assert.Equal(1.5f, GVars.trauma, 1);
         Assert.Contains(rig.Pools.Bullets.pooledObjects, o => o.name == "NormalExplosion" && o.activeSelf);
+        Assert.DoesNotContain(drone.GetComponent<EnemyHealth>()!, EnemyHealth.Pool); // spent: no target, nothing to hand back
         rig.Run(1.5f);
         Assert.Equal(health - 35f, rig.Titan.health, 2);
         rig.Run(0.6f);
