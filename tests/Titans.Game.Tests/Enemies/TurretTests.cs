@@ -133,6 +133,29 @@ public class TurretTests : IDisposable
     }
 
     [Fact]
+    public void A_bomb_dropper_lets_its_bomb_go_at_the_first_check_less_than_its_distance_ahead_of_the_titan()
+    {
+        var titan = TitanAt();
+        var go = Flyer("Dropper", titan + new Vector3(12f, 6f, 0f));
+        var bomb = new GameObject("Bomb");
+        bomb.transform.SetParent(go.transform, false);
+        bomb.transform.localPosition = new Vector3(0f, -0.8f, 0f);
+        var bombHealth = bomb.AddComponent<EnemyHealth>();
+        bombHealth.enabled = false;
+        var dropper = go.AddComponent<EBombDropper>();
+        dropper.xSpeed = 5f;
+        dropper.distanceToFollow = 5f;
+        go.SetActive(true);
+        rig.RunUntil(() => bomb.transform.parent is null, 3f);
+        float ahead = go.transform.position.X - titan.X;
+        Assert.InRange(ahead, 5f - 5f * EBombDropper.CheckEvery - 0.2f, 5f);
+        Assert.True(bombHealth.enabled); // it can be shot once it falls
+        Assert.NotNull(bomb.GetComponent<Rigidbody2D>());
+        dropper.Drop(); // nothing more to drop
+        Assert.Equal(1, go.transform.childCount);
+    }
+
+    [Fact]
     public void A_gun_drone_is_pushed_away_from_a_hit_by_its_damage_and_crashes_with_a_bounded_shake()
     {
         var titan = TitanAt();
