@@ -155,6 +155,39 @@ public class TurretTests : IDisposable
         Assert.Equal(1, go.transform.childCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_killed_turret_stops_firing_and_its_barrel_breaks_off_falls_and_takes_its_holder_with_it_on_the_floor(bool ceiling)
+    {
+        var titan = TitanAt();
+        var holder = new GameObject("Holder");
+        var go = new GameObject("Turret") { layer = PoolRig.Layer("Enemy") };
+        go.SetActive(false);
+        go.transform.SetParent(holder.transform, false);
+        go.transform.position = titan + new Vector3(9f, 5f, 0f);
+        go.AddComponent<EnemyHealth>().maxHealth = 30;
+        var barrel = new GameObject("Barrel");
+        barrel.transform.SetParent(go.transform, false);
+        barrel.AddComponent<CircleCollider2D>().enabled = false;
+        barrel.AddComponent<Titans.Game.Level.DestroyOnFloor>();
+        var turret = go.AddComponent<ETurrentAI>();
+        turret.objToRotate = barrel.transform;
+        turret.ceiling = ceiling;
+        go.SetActive(true);
+        rig.Run(3.6f);
+        Assert.True(LaunchRecord.Log.Count >= 1);
+        go.GetComponent<EnemyHealth>()!.ApplyDamage(50);
+        int shots = LaunchRecord.Log.Count;
+        Assert.Null(barrel.transform.parent);
+        Assert.Equal(ETurrentAI.WreckLayer, barrel.layer);
+        float x = barrel.transform.position.X;
+        rig.RunUntil(() => !holder.activeSelf, 4f);
+        Assert.Equal(shots, LaunchRecord.Log.Count);
+        if (ceiling) Assert.Equal(x, barrel.transform.position.X, 1); // straight down
+        else Assert.True(barrel.transform.position.X > x + 1f);      // flung out
+    }
+
     [Fact]
     public void A_gun_drone_is_pushed_away_from_a_hit_by_its_damage_and_crashes_with_a_bounded_shake()
     {
