@@ -100,6 +100,8 @@ public sealed partial class TitanControl
 
         if (credits > DeathPenalty) AddCredits(-DeathPenalty);
 
+        Enemies.EnemySpawner.HandBackLiving();
+
         isDying = false;
     }
 }

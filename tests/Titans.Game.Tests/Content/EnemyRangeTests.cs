@@ -53,12 +53,36 @@ public sealed class EnemyRangeTests : IDisposable
         Assert.NotNull(ObjectPooler.SharedInstance.GetPooledObject("PowerUp")?.GetComponent<MoveToPlayer>());
     }
 
+    // The enemies wait in their spawners until the view reaches them; these tests show them all at once.
+    static void ShowAll()
+    {
+        foreach (var s in EngineObject.FindObjectsOfType<EnemySpawner>()) s.Show();
+    }
+
+    static GameObject EnemyOf(string spawner) => GameObject.Find(spawner)!.transform.GetChild(0).gameObject;
+
+    [Fact]
+    public void Every_enemy_of_the_range_waits_hidden_in_its_spawner_until_the_view_reaches_it()
+    {
+        Run(3f);
+        var spawners = EngineObject.FindObjectsOfType<EnemySpawner>();
+        Assert.Equal(9, spawners.Length);
+        foreach (var s in spawners)
+        {
+            Assert.True(s.enemy is not null, s.name);
+            Assert.False(s.enemy!.activeSelf, s.name);
+        }
+        Assert.Empty(problems);
+    }
+
     [Fact]
     public void Left_alone_the_troopers_close_up_to_their_kerb_and_the_step_and_hold_there()
     {
-        Run(5f);
-        var a = GameObject.Find("GruntA")!.GetComponent<EGruntAI>()!;
-        var c = GameObject.Find("GruntC")!.GetComponent<EGruntAI>()!;
+        Run(0.1f);
+        ShowAll();
+        Run(4.9f);
+        var a = EnemyOf("GruntA").GetComponent<EGruntAI>()!;
+        var c = EnemyOf("GruntC").GetComponent<EGruntAI>()!;
         Assert.Equal(EGruntAI.States.stopped, a.myState);
         Assert.InRange(a.transform.position.X, 60.6f, 62.6f); // the kerb's right face is at 60.6
         Assert.Equal(EGruntAI.States.stopped, c.myState);
@@ -66,7 +90,7 @@ public sealed class EnemyRangeTests : IDisposable
         Assert.Equal(2.6f, c.transform.position.Y, 0);
         foreach (var name in new[] { "GruntA", "GruntB", "GruntC", "WheelyA", "WheelyB", "WalkerFloor", "WalkerHigh", "DropperA", "DropperB" })
         {
-            var h = GameObject.Find(name)!.GetComponent<EnemyHealth>()!;
+            var h = EnemyOf(name).GetComponent<EnemyHealth>()!;
             Assert.True(h.gameObject.activeInHierarchy && h.health == h.maxHealth, name);
         }
         Assert.Empty(problems);
