@@ -47,7 +47,7 @@ public sealed class GunPickUpSpace : Component
         ship.currentGun = gunType;
         if (gunType is GunType.MachineGun or GunType.Homing or GunType.Spread)
             ship.bullets[(int)gunType] = ship.maxBullets[(int)gunType];
-        if (ship.curvedText is not null) ship.curvedText.text = gunType.ToString();
+        if (ship.curvedText is not null) ship.curvedText.text = GunNames.Display(gunType);
         ship.curvedTextAnimator?.Play("GunNameRotateRotate", 0, 0f);
 
         if (gunPickUpPS is not null)

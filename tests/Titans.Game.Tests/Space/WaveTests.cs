@@ -183,7 +183,7 @@ public class WaveTests : IDisposable
         Assert.Equal(inHand, Ship.currentGun);
         Assert.Equal(mgAfter, Ship.bullets[(int)GunType.MachineGun]);
         Assert.Equal(spreadAfter, Ship.bullets[(int)GunType.Spread]);
-        Assert.Equal(gun.ToString(), label.text);
+        Assert.Equal(GunNames.Display(gun), label.text);
         rig.Run(0.1f);
         // The burst rides on the ship, one particle in the gun's colour.
         var shown = Ship.GetComponentInChildren<ParticleSystem>()!;
