@@ -18,6 +18,8 @@ public sealed class MusicManager : Component
 
     /// <summary>The scene's music.</summary>
     public AudioClip? startMusic;
+    /// <summary>The scene's boss theme (optional), started by <see cref="StartBossMusic"/>.</summary>
+    public AudioClip? bossMusic;
     /// <summary>While true the music fades out.</summary>
     public bool turnOff;
     /// <summary>The volume the music eases toward (replaced on creation from the stored music volume).</summary>
@@ -38,7 +40,8 @@ public sealed class MusicManager : Component
             if (startMusic is not null) aS.clip = startMusic;
             aS.Play();
         }
-        maxVolume = Prefs.GetFloat(PrefKeys.MusicVolume, 1f) * VolumeShare;
+        maxVolume = SoundSettings.MusicVolume * VolumeShare;
+        SoundSettings.ApplyStored();
     }
 
     protected override void OnDestroy()
@@ -69,5 +72,16 @@ public sealed class MusicManager : Component
         if (loud) aS.volume = maxVolume;
         turnOff = false;
         aS.Play();
+    }
+
+    /// <summary>Switches to the scene's boss theme (a fight starting); the level music plays on when there is none.</summary>
+    public void StartBossMusic(bool loud = false)
+    {
+        if (bossMusic is null)
+        {
+            Log.Warning($"MusicManager on '{gameObject.Path}': no bossMusic set, the level music plays on");
+            return;
+        }
+        LoadNewMusic(bossMusic, loud);
     }
 }

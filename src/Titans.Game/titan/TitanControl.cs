@@ -313,6 +313,7 @@ public sealed partial class TitanControl : Component
     public void SetNewFloor(FloorType ft)
     {
         myFloorType = ft;
+        Menus.UnderwaterSoundController.FloorChanged(ft);
         switch (ft)
         {
             case FloorType.normal: CopyFloor(normalFloor); break;

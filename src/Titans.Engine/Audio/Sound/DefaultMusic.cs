@@ -8,6 +8,7 @@ internal static class DefaultMusic
         yield return Menu();
         yield return Level();
         yield return Boss();
+        foreach (var r in PlanetMusic.All()) yield return r;
     }
 
     // Slow A minor pads over a patient bass: waiting in the hangar.
