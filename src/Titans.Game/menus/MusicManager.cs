@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
 using Titans.Game.Framework;
 
@@ -27,6 +28,9 @@ public sealed class MusicManager : Component
 
     [NonSerialized] public AudioSource? aS;
 
+    // Set by FadeToBossMusic: the boss theme starts once the fade-out has reached silence.
+    bool bossAfterFade;
+
     protected override void Awake()
     {
         instance = this;
@@ -52,10 +56,16 @@ public sealed class MusicManager : Component
     protected override void Update()
     {
         if (aS is null) return;
+        if (Input.GetKeyDown(Keys.F7) && bossMusic is not null) FadeToBossMusic(); // debug: the boss theme
         if (turnOff)
         {
             aS.volume = aS.volume > 0f ? aS.volume - FadeOutRate * Time.deltaTime : 0f;
             if (aS.volume < 0f) aS.volume = 0f;
+            if (bossAfterFade && aS.volume <= 0f)
+            {
+                bossAfterFade = false;
+                LoadNewMusic(bossMusic, loud: false);
+            }
         }
         else
         {
@@ -64,10 +74,24 @@ public sealed class MusicManager : Component
         }
     }
 
+    /// <summary>Fades the level music out and lets the boss theme rise from silence (a fight announced ahead).</summary>
+    public void FadeToBossMusic()
+    {
+        if (bossMusic is null)
+        {
+            Log.Warning($"MusicManager on '{gameObject.Path}': no bossMusic set, the level music plays on");
+            return;
+        }
+        turnOff = true;
+        bossAfterFade = true;
+    }
+
     /// <summary>Switches to other music (a boss theme); <paramref name="loud"/> jumps straight to the full volume.</summary>
     public void LoadNewMusic(AudioClip? newMusic, bool loud)
     {
+        bossAfterFade = false;
         if (aS is null) return;
+        Log.Debug($"music: {newMusic?.name ?? "none"}{(loud ? " (loud)" : "")}");
         aS.clip = newMusic;
         if (loud) aS.volume = maxVolume;
         turnOff = false;
