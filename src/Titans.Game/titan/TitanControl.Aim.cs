@@ -49,7 +49,7 @@ public sealed partial class TitanControl
             float h = Screen.height;
             if (Input.GetMouseButtonDown(0)) startY = Input.mousePosition.Y / h;
             mouseY = Input.mousePosition.Y / h;
-            angle = Lerp(angle, DesktopAimTarget(), dt * AimEase);
+            angle = Lerp(angle, Assisted(DesktopAimTarget()), dt * AimEase);
         }
         else if (shootButton is not null)
         {
@@ -64,12 +64,20 @@ public sealed partial class TitanControl
             {
                 mouseY = buttonY / h;
                 float target = MathF.Round((buttonY - shootButton.startY) * TouchStepsPerUnit, MidpointRounding.ToEven);
-                angle = Lerp(angle, target, dt * AimEase);
+                angle = Lerp(angle, Assisted(target), dt * AimEase);
             }
         }
 
         angle = Math.Clamp(angle, MinAim, MaxAim);
         if (gunEnd is not null) gunEnd.rotation = MathX.Euler(0f, 0f, angle * AimStep);
+    }
+
+    // With the aim assist on, the step toward the nearest enemy in front wins over the one asked for.
+    float Assisted(float asked)
+    {
+        if (!AimAssist.On) return asked;
+        var pivot = leftShoulder is not null ? leftShoulder.position : transform.position;
+        return AimAssist.TryStep(pivot, out float step) ? step : asked;
     }
 
     /// <summary>The aim step keyboard, mouse and gamepad ask for. The last one used wins: the right stick while it is

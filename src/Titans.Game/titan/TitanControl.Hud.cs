@@ -63,6 +63,7 @@ public sealed partial class TitanControl
     void GatherHud()
     {
         moveStickRect = moveStick?.GetComponent<RectTransform>();
+        if (moveStick is not null && moveStick.GetComponent<FloatingStick>() is null) moveStick.gameObject.AddComponent<FloatingStick>();
         hudCanvas = moveStickRect?.gameObject.GetComponentInParent<Canvas>(includeInactive: true)?.rootCanvas;
         if (TitanBarRect is not null) TitanBarRectStartPos = TitanBarRect.anchoredPosition;
         yellowParent = yellow?.transform.parent?.gameObject.GetComponent<Image>();
