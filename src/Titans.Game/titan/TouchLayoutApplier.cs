@@ -36,6 +36,13 @@ public sealed class TouchLayoutApplier : Component
         Apply(TouchLayout.Load(TouchLayout.AspectClass(Screen.width, Screen.height)), Screen.width, Screen.height);
     }
 
+    /// <summary>The default anchored position of a control (its own when it is not one of these).</summary>
+    public Vector2 DefaultOf(UIButtons control)
+    {
+        int i = controls.IndexOf(control);
+        return i >= 0 ? defaults[i] : control.GetComponent<RectTransform>()?.anchoredPosition ?? Vector2.Zero;
+    }
+
     /// <summary>Places every control by the layout on a screen of that size.</summary>
     public void Apply(TouchLayout layout, int width, int height)
     {
@@ -46,8 +53,15 @@ public sealed class TouchLayoutApplier : Component
         {
             var p = layout.Get(controls[i].gameObject.name);
             var r = controls[i].GetComponent<RectTransform>()!;
+            // The scale is touched only when it changes: a moved transform counts as the truth at the layout's next
+            // sync, which would take the old place back over the new anchored position.
+            var scale3 = new Vector3(p.scale, p.scale, 1f);
+            if (r.transform.localScale != scale3)
+            {
+                r.transform.localScale = scale3;
+                _ = r.rect; // sync now, so the anchored position below wins at the next one
+            }
             r.anchoredPosition = Place(r, defaults[i] + p.offset, p.scale, canvasSize);
-            r.transform.localScale = new Vector3(p.scale, p.scale, 1f);
         }
         for (int i = 0; i < graphics.Count; i++)
         {
