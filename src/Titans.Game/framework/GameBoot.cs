@@ -17,6 +17,7 @@ public static class GameBoot
         Input.Reset();
         CodeWarmer.Begin();
         Menus.SoundSettings.ApplyStored();
+        ControlBindings.Apply();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
