@@ -2,8 +2,9 @@ using Titans.Engine;
 
 namespace Titans.Game.Menus;
 
-/// <summary>Muffles the sound while the Titan is in water: the low-pass filter on the same object eases its cut-off
-/// toward <see cref="min"/> under water and back to <see cref="max"/> above it.</summary>
+/// <summary>Muffles the sound while the Titan is in water: the low-pass filter on the same object (the music's) eases
+/// its cut-off toward <see cref="min"/> under water and back to <see cref="max"/> above it, and every sound effect
+/// takes the same cut-off through the mixer.</summary>
 public sealed class UnderwaterSoundController : Component
 {
     /// <summary>The controller of the current scene.</summary>
@@ -19,6 +20,9 @@ public sealed class UnderwaterSoundController : Component
     public float speed = 5f;
 
     [NonSerialized] public AudioLowPassFilter? audioLowPassFilter;
+
+    // Within this many hertz of max the muffle counts as open.
+    const float OpenMargin = 50f;
 
     protected override void Awake()
     {
@@ -40,6 +44,7 @@ public sealed class UnderwaterSoundController : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        AudioSystem.Mixer.effectsLowPass = 0f;
     }
 
     protected override void Update()
@@ -48,5 +53,8 @@ public sealed class UnderwaterSoundController : Component
         float target = underwater ? min : max;
         float t = Math.Clamp(Time.deltaTime * speed, 0f, 1f);
         audioLowPassFilter.cutoffFrequency += (target - audioLowPassFilter.cutoffFrequency) * t;
+        // The effects take the same muffle; back near the top of the range it is switched off, not just opened up.
+        float cutoff = audioLowPassFilter.cutoffFrequency;
+        AudioSystem.Mixer.effectsLowPass = cutoff < max - OpenMargin && cutoff > 0f ? cutoff : 0f;
     }
 }

@@ -14,6 +14,7 @@ public class UnderwaterSoundTests : IDisposable
 
     public UnderwaterSoundTests()
     {
+        AudioSystem.Reset();
         var music = new GameObject("Music");
         music.AddComponent<AudioSource>().playOnAwake = false;
         filter = music.AddComponent<AudioLowPassFilter>();
@@ -26,6 +27,7 @@ public class UnderwaterSoundTests : IDisposable
     {
         rig.Dispose();
         UnderwaterSoundController.instance = null;
+        AudioSystem.Reset();
     }
 
     [Fact]
@@ -41,12 +43,14 @@ public class UnderwaterSoundTests : IDisposable
         Assert.True(sound.underwater);
         rig.Run(1.5f);
         Assert.InRange(filter.cutoffFrequency, 500f, 600f);
+        Assert.Equal(filter.cutoffFrequency, AudioSystem.Mixer.effectsLowPass); // the effects are muffled too
 
         water.transform.position = new Vector3(500f, 500f, 0f);
         rig.Run(0.1f);
         Assert.False(sound.underwater);
         rig.Run(1.5f);
         Assert.InRange(filter.cutoffFrequency, 19900f, 20000f);
+        Assert.Equal(0f, AudioSystem.Mixer.effectsLowPass);                     // switched off, not just opened
         Assert.Equal(FloorType.normal, titan.myFloorType);
     }
 
