@@ -69,7 +69,8 @@ public sealed class MenuNavigation : Component
         var c = FocusedControl;
         if (c is null || !c.IsInteractable()) return;
         int side = SideAsked();
-        if (side != 0 && c is Slider slider) slider.normalizedValue += side * SliderStep;
+        // Rounded to whole percent, so ten steps down from full land on 0 exactly.
+        if (side != 0 && c is Slider slider) slider.normalizedValue = MathF.Round((slider.normalizedValue + side * SliderStep) * 100f) / 100f;
         bool alt = Input.GetKey(Keys.LeftAlt) || Input.GetKey(Keys.RightAlt); // Alt+Return is fullscreen
         if (alt || !Input.GetButtonDown("Submit")) return;
         if (c is Button b) b.onClick.Invoke();

@@ -49,7 +49,7 @@ public sealed class MenuKeyboard : Component
 
         if (current is not null && !Usable(current)) current = null;
         // Left and Right move a highlighted slider a tenth at a time instead of leaving it.
-        if (dir.Y == 0f && dir.X != 0f && current is Slider slider) slider.normalizedValue += dir.X * SliderStep;
+        if (dir.Y == 0f && dir.X != 0f && current is Slider slider) slider.normalizedValue = MathF.Round((slider.normalizedValue + dir.X * SliderStep) * 100f) / 100f;
         else if (dir != Vector2.Zero) Move(dir);
 
         if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
