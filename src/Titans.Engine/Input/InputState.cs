@@ -170,6 +170,9 @@ public sealed class InputState
     /// <summary>True on the frame a button of the named axis went up.</summary>
     public bool GetButtonUp(string buttonName) => Axis(buttonName).Up;
 
+    /// <summary>True while one of the gamepad buttons is held.</summary>
+    public bool GetPadButton(PadButtons buttons) => (pad.Held & (ulong)buttons) != 0;
+
     /// <summary>True on the frame one of the gamepad buttons went down.</summary>
     public bool GetPadButtonDown(PadButtons buttons) => (pad.Down & (ulong)buttons) != 0;
 

@@ -37,6 +37,11 @@ public sealed class BindingsMenu : Component
     void Listen(int action, bool pad)
     {
         if (action < 0 || action >= ControlBindings.Actions.Length) return;
+        if (pad && !ControlBindings.HasPad(ControlBindings.Actions[action]))
+        {
+            Say($"{Name(action)} is done with the right stick on a gamepad");
+            return;
+        }
         listeningKey = pad ? -1 : action;
         listeningPad = pad ? action : -1;
         skipFrame = true; // the press that opened the wait is not the answer
@@ -113,7 +118,8 @@ public sealed class BindingsMenu : Component
             var a = ControlBindings.Actions[i];
             string clash = ControlBindings.Clashes(a) ? "  !" : "";
             if (i < keyLabels.Count) keyLabels[i].text = listeningKey == i ? "press a key…" : ControlBindings.KeyOf(a) + clash;
-            if (i < padLabels.Count) padLabels[i].text = listeningPad == i ? "press a button…" : ControlBindings.PadOf(a) + clash;
+            if (i < padLabels.Count)
+                padLabels[i].text = !ControlBindings.HasPad(a) ? "right stick" : listeningPad == i ? "press a button…" : ControlBindings.PadOf(a) + clash;
         }
     }
 
@@ -129,6 +135,10 @@ public sealed class BindingsMenu : Component
         Action.Jump => "Jump / hover",
         Action.Dash => "Dash",
         Action.Fire => "Fire",
-        _ => "Special",
+        Action.Special => "Special",
+        Action.Swap => "Swap guns",
+        Action.Shield => "Shield",
+        Action.AimUp => "Aim up",
+        _ => "Aim down",
     };
 }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
+using Titans.Game.Framework;
 
 namespace Titans.Game.Titan;
 
@@ -14,8 +15,7 @@ public sealed partial class TitanControl
     public const float MinAim = -1f, MaxAim = 3f;
 
     const float AimEase = 10f;
-    // Keyboard: these keys step the aim (the arrows steer the hover); gamepad: the right stick aims past this push.
-    const Keys AimUpKey = Keys.E, AimDownKey = Keys.Q;
+    // Keyboard: the aim-step keys of the bindings (E and Q unless rebound); gamepad: the right stick aims past this push.
     const float StickAimDeadZone = 0.5f;
     // Touch: 100 canvas units of the shoot button's slide per step.
     const float TouchStepsPerUnit = 0.01f;
@@ -91,10 +91,10 @@ public sealed partial class TitanControl
             aimFollowsMouse = false;
             desktopAimTarget = StepsToward(new Vector2(sx, sy), desktopAimTarget);
         }
-        else if (Input.GetKeyDown(AimUpKey) || Input.GetKeyDown(AimDownKey))
+        else if (Input.GetKeyDown(ControlBindings.KeyOf(ControlBindings.Action.AimUp)) || Input.GetKeyDown(ControlBindings.KeyOf(ControlBindings.Action.AimDown)))
         {
             aimFollowsMouse = false;
-            float step = Input.GetKeyDown(AimUpKey) ? 1f : -1f;
+            float step = Input.GetKeyDown(ControlBindings.KeyOf(ControlBindings.Action.AimUp)) ? 1f : -1f;
             desktopAimTarget = Math.Clamp(desktopAimTarget + step, MinAim, MaxAim);
         }
         else if (Input.mousePositionDelta != Vector2.Zero)

@@ -264,7 +264,7 @@ public sealed partial class TitanControl : Component
             Burning();
             if (!oldMove) MoveStick();
             DrawHealth();
-            if (Input.GetKeyDown(Keys.X) || (switchButton is not null && switchButton.tap)) ChangeGun();
+            if (Framework.ControlBindings.Down(Framework.ControlBindings.Action.Swap) || (switchButton is not null && switchButton.tap)) ChangeGun();
             if (Input.GetKeyDown(Keys.G)) DebugGiveGun();
             if (Input.GetKey(Keys.R)) ReloadLevel();
             if (Input.GetKey(Keys.B)) special1Timer = special1Timer < 1f ? special1Timer + Time.deltaTime : 1f;

@@ -27,7 +27,7 @@ public class ControlBindingsTests : IDisposable
     static void EveryActionHasItsOwnKeyAndButton()
     {
         var keys = ControlBindings.Actions.Select(ControlBindings.KeyOf).ToList();
-        var pads = ControlBindings.Actions.Select(ControlBindings.PadOf).ToList();
+        var pads = ControlBindings.Actions.Where(ControlBindings.HasPad).Select(ControlBindings.PadOf).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Equal(pads.Count, pads.Distinct().Count());
         Assert.DoesNotContain(Keys.None, keys);
@@ -40,6 +40,7 @@ public class ControlBindingsTests : IDisposable
     [InlineData(Action.Fire, Keys.U, Outcome.Bound, Action.Fire, Keys.U)]
     [InlineData(Action.Dash, Keys.Escape, Outcome.Refused, Action.Dash, Keys.LeftShift)] // the pause key is not for hire
     [InlineData(Action.MoveLeft, Keys.Left, Outcome.Refused, Action.MoveLeft, Keys.A)]   // the menus' arrows stay theirs
+    [InlineData(Action.AimUp, Keys.C, Outcome.Swapped, Action.Shield, Keys.E)]
     public void A_key_rebinding_binds_swaps_or_is_refused_and_never_leaves_an_action_unbound(Action action, Keys key, Outcome outcome, Action check, Keys expected)
     {
         Assert.Equal(outcome, ControlBindings.BindKey(action, key));
@@ -54,6 +55,7 @@ public class ControlBindingsTests : IDisposable
         Assert.Equal((PadButtons.A, PadButtons.Y), (ControlBindings.PadOf(Action.Special), ControlBindings.PadOf(Action.Jump)));
         Assert.Equal(Outcome.Refused, ControlBindings.BindPad(Action.Jump, PadButtons.Start));
         Assert.Equal(Outcome.Refused, ControlBindings.BindPad(Action.Jump, PadButtons.A | PadButtons.B));
+        Assert.Equal(Outcome.Refused, ControlBindings.BindPad(Action.AimUp, PadButtons.RightStick)); // the right stick aims
         EveryActionHasItsOwnKeyAndButton();
 
         ControlBindings.Reset();
