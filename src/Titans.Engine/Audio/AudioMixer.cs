@@ -23,7 +23,7 @@ public sealed class AudioMixer
     long nextOrder;
     int nextOwner;
     bool warnedFull;
-    float master = 1f, music = 1f, effects = 1f;
+    float master = 1f, music = 1f, effects = 1f, effectsCutoff;
 
     /// <summary>Creates a mixer with a fixed number of voices.</summary>
     public AudioMixer(int voiceCount = DefaultVoiceCount)
@@ -54,6 +54,10 @@ public sealed class AudioMixer
 
     /// <summary>Scales the effects bus (0 or more).</summary>
     public float effectsVolume { get => effects; set => effects = CheckLevel(value, nameof(effectsVolume)); }
+
+    /// <summary>Cut-off in hertz of a low-pass over every sound effect, on top of each source's own filter (the game
+    /// muffles its effects under water); 0, the default, leaves them as they are.</summary>
+    public float effectsLowPass { get => effectsCutoff; set => effectsCutoff = value == 0f ? 0f : CheckCutoff(value); }
 
     /// <summary>While true every effects voice holds its place in silence (the game is paused); music plays on.</summary>
     public bool effectsPaused;
@@ -248,7 +252,8 @@ public sealed class AudioMixer
         {
             ref var v = ref voices[i];
             if (!v.Audible(effectsPaused)) continue;
-            if (VoiceMixer.Render(ref v, interleavedStereo, frames, TargetGain(in v))) Release(ref v);
+            float muffle = v.bus == AudioBus.Effects ? effectsCutoff : 0f;
+            if (VoiceMixer.Render(ref v, interleavedStereo, frames, TargetGain(in v), muffle)) Release(ref v);
         }
         for (int i = 0; i < interleavedStereo.Length; i++) interleavedStereo[i] = SoftClip(interleavedStereo[i]);
     }
@@ -324,6 +329,9 @@ public sealed class AudioMixer
 
     static float CheckLevel(float value, string what)
         => value >= 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(what, $"audio {what} must be 0 or more, got {value}");
+
+    static float CheckCutoff(float hz)
+        => hz > 0f && float.IsFinite(hz) ? hz : throw new ArgumentOutOfRangeException(nameof(effectsLowPass), $"an effects low-pass needs a cut-off above 0 Hz, got {hz}");
 
     static void CheckPitch(float pitch)
     {

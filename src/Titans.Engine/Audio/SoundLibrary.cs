@@ -9,8 +9,9 @@ public static class SoundLibrary
     static readonly Dictionary<string, SoundRecipe> sounds = new(StringComparer.Ordinal);
     static readonly Dictionary<string, MusicRecipe> music = new(StringComparer.Ordinal);
     static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    // Clips synthesised ahead on a worker; a lookup on the game's thread moves them into the library.
-    static readonly ConcurrentDictionary<string, AudioClip> prepared = new(StringComparer.Ordinal);
+    // Clips being synthesised ahead on workers; a lookup on the game's thread takes the finished clip into the library,
+    // waiting for the rest of the work rather than starting the same loop over.
+    static readonly ConcurrentDictionary<string, Task<AudioClip>> prepared = new(StringComparer.Ordinal);
 
     static SoundLibrary() => Reset();
 
@@ -39,7 +40,7 @@ public static class SoundLibrary
     public static bool TryGetClip(string name, out AudioClip clip)
     {
         if (clips.TryGetValue(name, out clip!)) return true;
-        if (prepared.TryRemove(name, out clip!)) { clips[name] = clip; return true; }
+        if (prepared.TryRemove(name, out var pending)) { clip = pending.GetAwaiter().GetResult(); clips[name] = clip; return true; }
         if (sounds.TryGetValue(name, out var s)) clip = AudioClip.Synthesize(s);
         else if (music.TryGetValue(name, out var m)) clip = AudioClip.Synthesize(m);
         else return false;
@@ -47,16 +48,20 @@ public static class SoundLibrary
         return true;
     }
 
-    /// <summary>Synthesises the music loops (the slowest clips) on a worker thread, so the first scene that plays one
-    /// does not wait for it; a lookup before a loop is ready synthesises it as usual.</summary>
+    /// <summary>Synthesises the music loops (the slowest clips) on worker threads, one loop each, so the first scene
+    /// that plays one does not wait for it; a lookup before a loop is ready waits only for the rest of that loop.</summary>
     public static Task PrepareMusicInBackground()
     {
-        var recipes = new List<MusicRecipe>();
-        foreach (var m in music.Values) if (!clips.ContainsKey(m.name)) recipes.Add(m.Clone());
-        return Task.Run(() =>
+        var tasks = new List<Task>();
+        foreach (var m in music.Values)
         {
-            foreach (var r in recipes) prepared.TryAdd(r.name, AudioClip.Synthesize(r));
-        });
+            if (clips.ContainsKey(m.name) || prepared.ContainsKey(m.name)) continue;
+            var recipe = m.Clone();
+            var task = Task.Run(() => AudioClip.Synthesize(recipe));
+            prepared[recipe.name] = task;
+            tasks.Add(task);
+        }
+        return Task.WhenAll(tasks);
     }
 
     /// <summary>Adds or replaces a sound recipe (validated now, so bad content fails at load).</summary>

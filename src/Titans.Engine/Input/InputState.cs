@@ -113,6 +113,19 @@ public sealed class InputState
     /// <summary>Wheel movement this frame in notches, in y (positive away from the player).</summary>
     public Vector2 mouseScrollDelta => new(0f, scroll);
 
+    /// <summary>Replaces the keys and gamepad buttons of a named axis (the player's rebinding); mouse buttons and
+    /// analogue sources stay. Throws naming the known axes for an unknown name.</summary>
+    public void Rebind(string axisName, Keys[] positiveKeys, Keys[] negativeKeys, PadButtons positivePad, PadButtons negativePad)
+    {
+        if (!axesByName.TryGetValue(axisName, out var axis))
+            throw new ArgumentException($"no input axis named '{axisName}' (known: {axisNameList})", nameof(axisName));
+        var b = axis.Bindings;
+        b.PositiveKeys = (Keys[])positiveKeys.Clone();
+        b.NegativeKeys = (Keys[])negativeKeys.Clone();
+        b.PositivePad = positivePad;
+        b.NegativePad = negativePad;
+    }
+
     /// <summary>True while any key, mouse button or gamepad button is held.</summary>
     public bool anyKey
     {
@@ -156,6 +169,12 @@ public sealed class InputState
 
     /// <summary>True on the frame a button of the named axis went up.</summary>
     public bool GetButtonUp(string buttonName) => Axis(buttonName).Up;
+
+    /// <summary>True while one of the gamepad buttons is held.</summary>
+    public bool GetPadButton(PadButtons buttons) => (pad.Held & (ulong)buttons) != 0;
+
+    /// <summary>True on the frame one of the gamepad buttons went down.</summary>
+    public bool GetPadButtonDown(PadButtons buttons) => (pad.Down & (ulong)buttons) != 0;
 
     /// <summary>True when a gamepad was connected this frame.</summary>
     public bool gamepadConnected { get; private set; }

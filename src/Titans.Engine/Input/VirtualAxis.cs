@@ -19,6 +19,9 @@ internal sealed class VirtualAxis
         this.bindings = bindings;
     }
 
+    /// <summary>What drives the axis (rebinding changes it in place).</summary>
+    internal AxisBindings Bindings => bindings;
+
     /// <summary>The axis's name as the game asks for it.</summary>
     public string Name { get; }
 

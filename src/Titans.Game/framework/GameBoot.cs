@@ -19,6 +19,8 @@ public static class GameBoot
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
         CodeWarmer.Begin();
+        Menus.SoundSettings.ApplyStored();
+        ControlBindings.Apply();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);

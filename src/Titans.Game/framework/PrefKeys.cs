@@ -29,4 +29,10 @@ public static class PrefKeys
     public const string FXVolume = "FXVolume";
     /// <summary>int 0 or 1: camera shake; missing reads 0 (off).</summary>
     public const string ScreenShake = "ScreenShake";
+    /// <summary>int 0 or 1: the aim snaps to the nearest enemy in front; missing reads 0 (off).</summary>
+    public const string AimAssist = "AimAssist";
+    /// <summary>int 0 or 1: larger HUD texts; missing reads 0 (off).</summary>
+    public const string LargeHudText = "LargeHudText";
+    /// <summary>int: 0 the move stick stays in its place, 1 it appears where the thumb lands on the left half; missing reads 0.</summary>
+    public const string StickMode = "StickMode";
 }

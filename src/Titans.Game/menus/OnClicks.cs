@@ -3,7 +3,7 @@ using Titans.Game.Framework;
 
 namespace Titans.Game.Menus;
 
-/// <summary>Two handlers that step to the next scene in build order.</summary>
+/// <summary>Button handlers that step to the next scene in build order or open a scene by name.</summary>
 public sealed class OnClicks : Component
 {
     /// <summary>Loads the scene after the active one in build order.</summary>
@@ -15,4 +15,7 @@ public sealed class OnClicks : Component
         Prefs.SetString(PrefKeys.TitanType, titanType);
         GoToNextRoom();
     }
+
+    /// <summary>Opens a scene of the build by name (the title's Touch layout button opens the layout editor).</summary>
+    public void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);
 }

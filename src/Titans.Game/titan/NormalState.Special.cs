@@ -53,7 +53,7 @@ public sealed partial class NormalState
     void ShieldAbility()
     {
         if (myTitanSize != TitanSize.Large) return;
-        bool asked = Input.GetKey(Keys.C) || (traitButton is not null && traitButton.tap);
+        bool asked = Framework.ControlBindings.Held(Framework.ControlBindings.Action.Shield) || (traitButton is not null && traitButton.tap);
         if (!asked || character.hoverTimer != 1f || behemothShield is null) return;
         character.ShowShield(character.shieldMat);
         character.StartRoutine(character.TurnOffShield());

@@ -26,7 +26,11 @@ public sealed class ShieldButtonGrow : Component
         anim = GetComponentInChildren<Animator>();
         if (spr is null) Log.Warning($"ShieldButtonGrow on '{gameObject.Path}' has no Image to colour");
         startColor = spr?.color ?? Color.White;
+        baseScale = transform.localScale.X;
     }
+
+    // The size the player's touch layout gave the button; the pulse grows from it.
+    float baseScale = 1f;
 
     protected override void Update()
     {
@@ -51,11 +55,11 @@ public sealed class ShieldButtonGrow : Component
                 else inty = 0;
             }
             booly = true;
-            transform.localScale = new Vector3(p, p, p);
+            transform.localScale = new Vector3(p * baseScale, p * baseScale, p);
         }
         else
         {
-            transform.localScale = Vector3.One;
+            transform.localScale = new Vector3(baseScale, baseScale, 1f);
             booly = false;
         }
     }

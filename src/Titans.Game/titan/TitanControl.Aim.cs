@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
+using Titans.Game.Framework;
 
 namespace Titans.Game.Titan;
 
@@ -33,7 +34,7 @@ public sealed partial class TitanControl
             float h = Screen.height;
             if (Input.GetMouseButtonDown(0)) startY = Input.mousePosition.Y / h;
             mouseY = Input.mousePosition.Y / h;
-            angle = Lerp(angle, DesktopAimTarget(), dt * AimEase);
+            angle = Lerp(angle, Assisted(DesktopAimTarget()), dt * AimEase);
         }
         else if (shootButton is not null)
         {
@@ -48,12 +49,20 @@ public sealed partial class TitanControl
             {
                 mouseY = buttonY / h;
                 float target = MathF.Round((buttonY - shootButton.startY) * TouchStepsPerUnit, MidpointRounding.ToEven);
-                angle = Lerp(angle, target, dt * AimEase);
+                angle = Lerp(angle, Assisted(target), dt * AimEase);
             }
         }
 
         angle = Math.Clamp(angle, MinAim, MaxAim);
         if (gunEnd is not null) gunEnd.rotation = MathX.Euler(0f, 0f, angle * AimStep);
+    }
+
+    // With the aim assist on, the step toward the nearest enemy in front wins over the one asked for.
+    float Assisted(float asked)
+    {
+        if (!AimAssist.On) return asked;
+        var pivot = leftShoulder is not null ? leftShoulder.position : transform.position;
+        return AimAssist.TryStep(pivot, out float step) ? step : asked;
     }
 
     /// <summary>The aim step keyboard, mouse and gamepad ask for. The last one used wins: the right stick while it is
@@ -67,10 +76,10 @@ public sealed partial class TitanControl
             aimFollowsMouse = false;
             desktopAimTarget = StepsToward(new Vector2(sx, sy), desktopAimTarget);
         }
-        else if (Input.GetKeyDown(AimUpKey) || Input.GetKeyDown(AimDownKey))
+        else if (Input.GetKeyDown(ControlBindings.KeyOf(ControlBindings.Action.AimUp)) || Input.GetKeyDown(ControlBindings.KeyOf(ControlBindings.Action.AimDown)))
         {
             aimFollowsMouse = false;
-            float step = Input.GetKeyDown(AimUpKey) ? 1f : -1f;
+            float step = Input.GetKeyDown(ControlBindings.KeyOf(ControlBindings.Action.AimUp)) ? 1f : -1f;
             desktopAimTarget = Math.Clamp(desktopAimTarget + step, MinAim, MaxAim);
         }
         else if (Input.mousePositionDelta != Vector2.Zero)

@@ -58,7 +58,10 @@ public sealed partial class TitanControl
     void GatherHud()
     {
         moveStickRect = moveStick?.GetComponent<RectTransform>();
+        if (moveStick is not null && moveStick.GetComponent<FloatingStick>() is null) moveStick.gameObject.AddComponent<FloatingStick>();
         hudCanvas = moveStickRect?.gameObject.GetComponentInParent<Canvas>(includeInactive: true)?.rootCanvas;
+        if (hudCanvas is not null && hudCanvas.GetComponent<HudTextSize>() is null) hudCanvas.gameObject.AddComponent<HudTextSize>();
+        if (touchControls is not null && touchControls.GetComponent<TouchLayoutApplier>() is null) touchControls.AddComponent<TouchLayoutApplier>();
         if (TitanBarRect is not null) TitanBarRectStartPos = TitanBarRect.anchoredPosition;
         yellowParent = yellow?.transform.parent?.gameObject.GetComponent<Image>();
         if (curvedTextAnimator is not null && curvedTextAnimator.transform.childCount > 0)

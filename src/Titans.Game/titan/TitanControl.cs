@@ -26,8 +26,7 @@ public sealed partial class TitanControl : Component
     /// <summary>The aim's range in steps: one step down to three up.</summary>
     public const float MinAim = -1f, MaxAim = 3f;
     const float AimEase = 10f;
-    // Keyboard: these keys step the aim (the arrows steer the hover); gamepad: the right stick aims past this push.
-    const Keys AimUpKey = Keys.E, AimDownKey = Keys.Q;
+    // Keyboard: the aim-step keys of the bindings (E and Q unless rebound); gamepad: the right stick aims past this push.
     const float StickAimDeadZone = 0.5f;
     // Touch: 100 canvas units of the shoot button's slide per step.
     const float TouchStepsPerUnit = 0.01f;
@@ -298,6 +297,7 @@ public sealed partial class TitanControl : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(Keys.OemSemicolon)) PCControl = !PCControl;
+        else PCControl = ControlDevice.Follow(PCControl);
         ShowControlMode();
 
         if (!GVars.paused)
@@ -306,7 +306,7 @@ public sealed partial class TitanControl : Component
             Burning();
             if (!oldMove) MoveStick();
             DrawHealth();
-            if (Input.GetKeyDown(Keys.X) || (switchButton is not null && switchButton.tap)) ChangeGun();
+            if (Framework.ControlBindings.Down(Framework.ControlBindings.Action.Swap) || (switchButton is not null && switchButton.tap)) ChangeGun();
             if (Input.GetKey(Keys.R)) ReloadLevel();
             if (Input.GetKey(Keys.B)) special1Timer = special1Timer < 1f ? special1Timer + Time.deltaTime : 1f;
             if (special1Bar is not null) special1Bar.fillAmount = special1Timer;
@@ -355,6 +355,7 @@ public sealed partial class TitanControl : Component
     public void SetNewFloor(FloorType ft)
     {
         myFloorType = ft;
+        Menus.UnderwaterSoundController.FloorChanged(ft);
         switch (ft)
         {
             case FloorType.normal: CopyFloor(normalFloor); break;

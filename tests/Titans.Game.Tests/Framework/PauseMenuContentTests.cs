@@ -168,4 +168,32 @@ public class PauseMenuContentTests : IDisposable
         Assert.False(title.IsHighlighted()); // one lit button at a time
         Assert.False(title.IsFocused());
     }
+
+    [Fact]
+    public void The_in_level_options_change_every_setting_from_the_keys_and_the_pad_alone()
+    {
+        var g = Globals;
+        TapEscape();
+        Click(g.pauseCanvas!, "Options");
+        Run(6); // the settings open to changes a moment after the menu shows
+        var nav = g.optionsCanvas!.GetComponent<MenuNavigation>()!;
+        Assert.Equal("Back", nav.FocusedControl!.gameObject.name);
+
+        Tap(Keys.Up);                       // larger HUD text
+        Assert.Equal("LargeText", nav.FocusedControl!.gameObject.name);
+        TapPad(PadButtons.A);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.LargeHudText, 0));
+        Tap(Keys.Up); Tap(Keys.Up); Tap(Keys.Up);
+        Assert.Equal("Shake", nav.FocusedControl!.gameObject.name);
+        Tap(Keys.Enter);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.ScreenShake, 0));
+        Tap(Keys.Up);                       // the effects slider: Left three times, the pad's d-pad once more
+        Tap(Keys.Left); Tap(Keys.Left); Tap(Keys.Left);
+        TapPad(PadButtons.DPadLeft);
+        Assert.Equal(0.6f, Prefs.GetFloat(PrefKeys.FXVolume, -1f), 4);
+        Assert.Equal(0.6f, AudioSystem.Mixer.effectsVolume, 4);
+        Tap(Keys.Up);                       // the music slider, then Right past the top stays at 100%
+        Tap(Keys.Left); Tap(Keys.Right); Tap(Keys.Right);
+        Assert.Equal(1f, Prefs.GetFloat(PrefKeys.MusicVolume, -1f), 4);
+    }
 }

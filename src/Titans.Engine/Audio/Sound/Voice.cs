@@ -29,5 +29,10 @@ internal struct Voice
     public float appliedCutoff, appliedQ;
     public Biquad filter;
 
+    /// <summary>The mixer-wide effects muffle (under water): its own filter, so the source's filter is left alone.</summary>
+    public bool muffled;
+    public float muffleCutoff;
+    public Biquad muffle;
+
     public readonly bool Audible(bool effectsPaused) => active && !paused && !(effectsPaused && bus == AudioBus.Effects);
 }

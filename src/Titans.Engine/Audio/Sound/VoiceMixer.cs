@@ -4,7 +4,7 @@ namespace Titans.Engine.Sound;
 internal static class VoiceMixer
 {
     /// <summary>Adds the voice's next frames to the buffer; returns true when a non-looping sound reached its end.</summary>
-    public static bool Render(ref Voice v, Span<float> stereo, int frames, float targetGain)
+    public static bool Render(ref Voice v, Span<float> stereo, int frames, float targetGain, float muffleCutoff = 0f)
     {
         var clip = v.clip!;
         float[] data = clip.Data;
@@ -22,6 +22,15 @@ internal static class VoiceMixer
             v.appliedQ = v.q;
         }
 
+        bool muffled = muffleCutoff > 0f;
+        if (muffled && (!v.muffled || v.muffleCutoff != muffleCutoff))
+        {
+            if (!v.muffled) v.muffle.Reset();
+            v.muffle.SetLowPass(muffleCutoff, 0.707f, AudioMixer.SampleRate);
+            v.muffleCutoff = muffleCutoff;
+        }
+        v.muffled = muffled;
+
         bool ended = false;
         for (int f = 0; f < frames; f++)
         {
@@ -32,6 +41,7 @@ internal static class VoiceMixer
             float b = i + 1 < length ? data[i + 1] : loop ? data[0] : 0f;
             float s = a + (b - a) * frac;
             if (filtered) s = v.filter.Process(s);
+            if (muffled) s = v.muffle.Process(s);
             gain += gainStep;
             s *= gain;
             stereo[2 * f] += s;
@@ -46,6 +56,7 @@ internal static class VoiceMixer
         v.position = pos;
         v.gain = ended ? gain : targetGain;
         if (filtered) v.filter.FlushDenormals();
+        if (muffled) v.muffle.FlushDenormals();
         return ended;
     }
 }
