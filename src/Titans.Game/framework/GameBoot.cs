@@ -55,7 +55,6 @@ public static class GameBoot
     public static void RegisterGeneratedAssets()
     {
         Menus.MenuSounds.Register();
-        Space.FlightMusic.Register();
         RegisterContentTypes();
         AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);

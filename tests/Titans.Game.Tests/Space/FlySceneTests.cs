@@ -72,18 +72,4 @@ public class FlySceneTests : IDisposable
         Assert.True(credits >= 3000, $"the route should shoot down a good share of the fleet, earned {credits}");
         Assert.True(guns.IsSupersetOf(new[] { GunType.MachineGun, GunType.Spread, GunType.Homing }), "guns taken: " + string.Join("; ", log));
     }
-
-    [Fact]
-    public void The_flight_has_a_music_loop_of_its_own_that_plays_through_its_seam()
-    {
-        GameBoot.RegisterGeneratedAssets();
-        var music = SoundLibrary.Music(FlightMusic.Name);
-        music.Validate();
-        var d = SoundLibrary.Clip(FlightMusic.Name).data;
-        Assert.Equal(music.TotalSteps * music.StepSeconds, d.Length / (float)AudioClip.SampleRate, 2);
-        float peak = 0f;
-        foreach (var v in d) peak = MathF.Max(peak, MathF.Abs(v));
-        Assert.InRange(peak, 0.3f, 1f);
-        Assert.True(MathF.Abs(d[0] - d[^1]) < 0.05f, "the loop clicks at its seam");
-    }
 }
