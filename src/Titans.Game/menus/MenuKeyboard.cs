@@ -23,6 +23,8 @@ public sealed class MenuKeyboard : Component
     readonly List<Selectable> candidates = new();
     Selectable? current;
     bool stickHeld;
+    // Set by the arrows and Return, cleared by a mouse click: a keyboard player keeps a highlight when a panel changes.
+    bool keysInUse;
 
     /// <summary>The highlighted control, or null before the first arrow press.</summary>
     public Selectable? Current => current;
@@ -30,7 +32,7 @@ public sealed class MenuKeyboard : Component
     protected override void Update()
     {
         if (Services.LocalAdOverlay.IsOpen) return;   // the ad on top takes the keys
-        if (Input.GetMouseButtonDown(0)) ClickUnderPointer();
+        if (Input.GetMouseButtonDown(0)) { ClickUnderPointer(); keysInUse = false; }
         var dir = Vector2.Zero;
         if (Input.GetKeyDown(Keys.Left)) dir = new Vector2(-1, 0);
         else if (Input.GetKeyDown(Keys.Right)) dir = new Vector2(1, 0);
@@ -45,9 +47,19 @@ public sealed class MenuKeyboard : Component
         }
 
         if (current is not null && !Usable(current)) current = null;
-        if (dir != Vector2.Zero) Move(dir);
+        // The highlighted button's panel closed: the keys go on from the first button of what opened (which may
+        // wake a frame or two later).
+        if (current is null && keysInUse) Move(Vector2.Zero);
+        if (dir != Vector2.Zero) { keysInUse = true; Move(dir); }
 
-        if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
+        bool press = Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump");
+        if (press && current is null)
+        {
+            // Return before any arrow shows the highlight first, rather than doing nothing.
+            keysInUse = true;
+            Move(Vector2.Zero);
+        }
+        else if (press) { keysInUse = true; Press(current); }
         else if (Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) Press(FirstUsable(backButtons));
 
         PlaceRing();
