@@ -16,11 +16,15 @@ public sealed class MenuNavigation : Component
 
     // The stick counts as pushed beyond this.
     const float StickPush = 0.5f;
+    // Frames, from the one the menu shows on, in which a button found under the pointer is one it was resting on,
+    // not one it came onto.
+    const int SettleFrames = 1;
 
     readonly List<Button> buttons = new();
     int focus = -1;
     int lastStep;
     int hovered = -1;
+    int settle;
     bool fresh;
 
     /// <summary>The focused button, or null.</summary>
@@ -37,6 +41,7 @@ public sealed class MenuNavigation : Component
         gameObject.GetComponentsInChildren(buttons);
         lastStep = 0;
         hovered = -1;
+        settle = SettleFrames;
         FocusOn(FirstInteractable());
     }
 
@@ -74,11 +79,20 @@ public sealed class MenuNavigation : Component
     }
 
     // The mouse takes the focus when it comes onto a button; resting there, it leaves the keys free to move it on.
+    // A pointer already resting where the menu opens (mid-screen, where the player was aiming) takes nothing: the
+    // first button keeps the focus and the one under the pointer stops looking lit until the pointer comes back.
     void FollowMouse()
     {
         int under = -1;
         for (int i = 0; i < buttons.Count; i++)
             if (buttons[i].IsHighlighted()) { under = i; break; }
+        if (settle > 0)
+        {
+            settle--;
+            if (under >= 0 && under != focus) buttons[under].OnPointerExit(null!);
+            hovered = -1;
+            return;
+        }
         if (under != hovered && under >= 0) FocusOn(under);
         hovered = under;
     }
