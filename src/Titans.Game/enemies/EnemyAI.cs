@@ -5,7 +5,7 @@ using Titans.Engine;
 namespace Titans.Game.Enemies;
 
 /// <summary>A patrolling walker: walks until a ledge or wall, turns (at most once a second), hops back and stands
-/// stunned for a moment on every hit, and is gone at zero health.</summary>
+/// stunned for a moment on every hit, and bursts in the shared explosion at zero health.</summary>
 public sealed class EnemyAI : Component
 {
     /// <summary>What the walker does this frame.</summary>
@@ -27,6 +27,8 @@ public sealed class EnemyAI : Component
     [NonSerialized] public EnemyHealth? ehealth;
     /// <summary>Set below half health.</summary>
     [NonSerialized] public bool rage;
+    /// <summary>Set on the frame it bursts, so the burst is shown once.</summary>
+    [NonSerialized] public bool dead;
 
     /// <summary>Seconds a hit stuns, and the hop it gives (up, and back against the walking direction).</summary>
     public const float StunTime = 0.2f;
@@ -65,13 +67,19 @@ public sealed class EnemyAI : Component
         if (ehealth is not null)
         {
             if (ehealth.health * 2 < ehealth.maxHealth) rage = true;
-            if (ehealth.health <= 0)
-            {
-                var circle = GetComponent<CircleCollider2D>();
-                if (circle is not null) circle.enabled = false;
-                Destroy(gameObject);
-            }
+            if (ehealth.health <= 0 && !dead) Die();
         }
+    }
+
+    /// <summary>The death a player can see: the pooled explosion (with its bang) where the walker stood, then it is
+    /// gone.</summary>
+    public void Die()
+    {
+        dead = true;
+        var circle = GetComponent<CircleCollider2D>();
+        if (circle is not null) circle.enabled = false;
+        EnemyDeath.Explode(transform.position);
+        Destroy(gameObject);
     }
 
     /// <summary>The five-ray ground probe at the walker's position.</summary>

@@ -17,6 +17,9 @@ public sealed class MenuNavigation : Component
 
     // The stick counts as pushed beyond this.
     const float StickPush = 0.5f;
+    // Frames, from the one the menu shows on, in which a button found under the pointer is one it was resting on,
+    // not one it came onto.
+    const int SettleFrames = 1;
 
     /// <summary>How far one push moves a slider, as a share of its range.</summary>
     public const float SliderStep = 0.1f;
@@ -25,6 +28,7 @@ public sealed class MenuNavigation : Component
     int focus = -1;
     int lastStep, lastSide;
     int hovered = -1;
+    int settle;
     bool fresh;
 
     /// <summary>The focused control (a button, switch or slider), or null.</summary>
@@ -44,6 +48,7 @@ public sealed class MenuNavigation : Component
         gameObject.GetComponentsInChildren(buttons);
         lastStep = 0;
         hovered = -1;
+        settle = SettleFrames;
         FocusOn(FirstInteractable());
     }
 
@@ -98,11 +103,20 @@ public sealed class MenuNavigation : Component
     }
 
     // The mouse takes the focus when it comes onto a button; resting there, it leaves the keys free to move it on.
+    // A pointer already resting where the menu opens (mid-screen, where the player was aiming) takes nothing: the
+    // first button keeps the focus and the one under the pointer stops looking lit until the pointer comes back.
     void FollowMouse()
     {
         int under = -1;
         for (int i = 0; i < buttons.Count; i++)
             if (buttons[i].IsHighlighted()) { under = i; break; }
+        if (settle > 0)
+        {
+            settle--;
+            if (under >= 0 && under != focus) buttons[under].OnPointerExit(null!);
+            hovered = -1;
+            return;
+        }
         if (under != hovered && under >= 0) FocusOn(under);
         hovered = under;
     }

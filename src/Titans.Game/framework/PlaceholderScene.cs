@@ -3,8 +3,8 @@ using Titans.Engine;
 
 namespace Titans.Game.Framework;
 
-/// <summary>Stands in for a scene that is not built yet: names it on screen and, on Enter, Escape, Space or a click
-/// (only Enter in a <see cref="playable"/> stand-in, where the others fire, jump and pause), fades out and goes back
+/// <summary>Stands in for a scene that is not built yet: names it on screen and, on Enter, Escape, Space, gamepad A
+/// or a click (only Enter in a <see cref="playable"/> stand-in, where the others fire, jump and pause), fades out and goes back
 /// to <see cref="returnScene"/>.</summary>
 public sealed class PlaceholderScene : Component
 {
@@ -29,7 +29,8 @@ public sealed class PlaceholderScene : Component
     {
         if (leaving || returnScene.Length == 0) return;
         bool asked = Input.GetKeyDown(Keys.Enter)
-            || (!playable && (Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Space) || Input.GetMouseButtonDown(0)));
+            || (!playable && (Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Space) || Input.GetMouseButtonDown(0)
+                || Input.GetButtonDown("Submit")));   // the gamepad's A, so a pad player is not stuck here
         if (asked) Leave();
     }
 

@@ -1,13 +1,14 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
+using Titans.Engine.Inputs;
 
 namespace Titans.Game.Level;
 
 /// <summary>The prologue's tap area: a tap (or Space) slides the skip button in from the right edge for two seconds;
 /// after that it slides back out. The button starts hidden.</summary>
 /// <remarks>Content: a full-screen UI graphic that takes pointer hits on this object, and the skip button above it.
-/// Return or Escape skips at once on a keyboard.</remarks>
+/// Return or Escape skips at once on a keyboard, A on a gamepad.</remarks>
 public sealed class SkipButtonCutscene : Component, IPointerClickHandler
 {
     /// <summary>Seconds the button stays in after a tap.</summary>
@@ -35,7 +36,7 @@ public sealed class SkipButtonCutscene : Component, IPointerClickHandler
     protected override void Update()
     {
         // On a keyboard Return or Escape skips at once and Space shows the button like a tap.
-        if (Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Enter)) skip?.Skip();
+        if (Input.GetKeyDown(Keys.Escape) || Input.GetKeyDown(Keys.Enter) || Input.State.GetPadButtonDown(PadButtons.A)) skip?.Skip();
         else if (Input.GetKeyDown(Keys.Space)) timer = 0f;
 
         timer += Time.deltaTime;

@@ -24,8 +24,17 @@ public sealed class MenuKeyboard : Component
     public const float SliderStep = 0.1f;
 
     readonly List<Selectable> candidates = new();
+    // The usable controls when the keys last pressed one, and how many frames more to watch for new ones.
+    readonly List<Selectable> beforePress = new();
+    int watchFrames;
+
+    /// <summary>Frames after a key press in which a control it brings up (an opening card's Launch) takes the
+    /// highlight; long enough for a panel that opens over a short animation.</summary>
+    public const int NewControlWatchFrames = 90;
     Selectable? current;
     bool stickHeld;
+    // Set by the arrows and Return, cleared by a mouse click: a keyboard player keeps a highlight when a panel changes.
+    bool keysInUse;
 
     /// <summary>The highlighted control, or null before the first arrow press.</summary>
     public Selectable? Current => current;
@@ -33,7 +42,7 @@ public sealed class MenuKeyboard : Component
     protected override void Update()
     {
         if (Services.LocalAdOverlay.IsOpen) return;   // the ad on top takes the keys
-        if (Input.GetMouseButtonDown(0)) ClickUnderPointer();
+        if (Input.GetMouseButtonDown(0)) { ClickUnderPointer(); keysInUse = false; watchFrames = 0; }
         var dir = Vector2.Zero;
         if (Input.GetKeyDown(Keys.Left)) dir = new Vector2(-1, 0);
         else if (Input.GetKeyDown(Keys.Right)) dir = new Vector2(1, 0);
@@ -48,11 +57,30 @@ public sealed class MenuKeyboard : Component
         }
 
         if (current is not null && !Usable(current)) current = null;
+        // The highlighted button's panel closed: the keys go on from the first button of what opened (which may
+        // wake a frame or two later).
+        if (current is null && keysInUse) Move(Vector2.Zero);
         // Left and Right move a highlighted slider a tenth at a time instead of leaving it.
         if (dir.Y == 0f && dir.X != 0f && current is Slider slider) slider.normalizedValue = MathF.Round((slider.normalizedValue + dir.X * SliderStep) * 100f) / 100f;
-        else if (dir != Vector2.Zero) Move(dir);
+        else if (dir != Vector2.Zero) { keysInUse = true; Move(dir); }
 
-        if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
+        bool press = Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump");
+        if (press && current is null)
+        {
+            // Return before any arrow shows the highlight first, rather than doing nothing.
+            keysInUse = true;
+            Move(Vector2.Zero);
+        }
+        else if (press)
+        {
+            keysInUse = true;
+            Gather();
+            beforePress.Clear();
+            beforePress.AddRange(candidates);
+            watchFrames = NewControlWatchFrames;
+            Press(current);
+        }
+        else if (watchFrames > 0) FollowNewControl();
         else if (Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) Press(FirstUsable(backButtons));
 
         PlaceRing();
@@ -79,6 +107,24 @@ public sealed class MenuKeyboard : Component
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best is not null) current = best;
+    }
+
+    // The first control (in reading order) that a key press brought up takes the highlight, so the keys go on where
+    // the press opened something (a card's Launch) rather than staying on what was pressed. A press that swapped
+    // controls (the garage's other Titan's paints) opened nothing over the screen: the highlight stays.
+    void FollowNewControl()
+    {
+        watchFrames--;
+        Gather();
+        for (int i = 0; i < beforePress.Count; i++)
+            if (!candidates.Contains(beforePress[i])) { watchFrames = 0; return; }
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (beforePress.Contains(candidates[i])) continue;
+            current = candidates[i];
+            watchFrames = 0;
+            return;
+        }
     }
 
     static Selectable? FirstUsable(List<Button?> buttons)

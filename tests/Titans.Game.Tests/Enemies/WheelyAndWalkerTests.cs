@@ -151,7 +151,7 @@ public class WheelyAndWalkerTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_walker_hops_back_against_its_walk_stands_stunned_for_0_2_seconds_and_is_gone_at_zero_health()
+    public void A_hit_walker_hops_back_against_its_walk_stands_stunned_for_0_2_seconds_and_bursts_at_zero_health()
     {
         var titan = TitanAt();
         var walker = EnemyKit.Walker(new Vector2(titan.X + 15f, 0f), direction: 1);
@@ -168,9 +168,14 @@ public class WheelyAndWalkerTests : IDisposable
         Assert.Equal(EnemyAI.States.walking, walker.myState);
         Assert.InRange(walker.timer, 0.85f, 1f); // no turning for a second after the stun
 
+        Assert.DoesNotContain(rig.Pools.Bullets.pooledObjects, o => o.name == "NormalExplosion" && o.activeSelf);
         health.ApplyDamage(100);
+        var at = walker.transform.position;
         rig.Frame();
         rig.Frame();
         Assert.True(walker.IsDestroyed);
+        var booms = rig.Pools.Bullets.pooledObjects.FindAll(o => o.name == "NormalExplosion" && o.activeSelf);
+        var boom = Assert.Single(booms);   // one burst, where it stood, not one a frame
+        Assert.InRange(Vector3.Distance(boom.transform.position, at), 0f, 0.5f);
     }
 }

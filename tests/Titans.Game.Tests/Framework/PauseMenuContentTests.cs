@@ -196,4 +196,21 @@ public class PauseMenuContentTests : IDisposable
         Tap(Keys.Left); Tap(Keys.Right); Tap(Keys.Right);
         Assert.Equal(1f, Prefs.GetFloat(PrefKeys.MusicVolume, -1f), 4);
     }
+
+    [Fact]
+    public void A_pointer_resting_where_the_menu_opens_leaves_the_focus_on_Resume_until_it_moves()
+    {
+        var g = Globals;
+        input.MousePosition = new Microsoft.Xna.Framework.Vector2(640f, 360f);   // mid-screen, over Restart
+        Run(2);
+        TapEscape();
+        Run(3);
+        var restart = g.pauseCanvas!.transform.Find("Panel/Restart")!.GetComponent<Button>()!;
+        Assert.Equal("Resume", Focused(g.pauseCanvas).name);
+        Assert.False(restart.IsHighlighted());   // one lit button at a time
+
+        input.MousePosition += new Microsoft.Xna.Framework.Vector2(0f, 70f);   // onto the next button down
+        Run(2);
+        Assert.Equal("Options", Focused(g.pauseCanvas).name);
+    }
 }

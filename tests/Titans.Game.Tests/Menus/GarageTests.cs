@@ -141,4 +141,17 @@ public class GarageTests : IDisposable
         Assert.NotNull(GameObject.Find(Paints + "/PhoenixPaints"));
         Assert.Null(GameObject.Find(Paints + "/BehemothPaints"));
     }
+
+    [Fact]
+    public void Switching_Titans_with_the_keys_keeps_the_highlight_on_the_switch_button()
+    {
+        Open();
+        var kb = MenuRig.Get<MenuKeyboard>("Keyboard");
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);   // lights the first button, Back
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Right);
+        Assert.Equal("Switch", kb.Current!.gameObject.name);
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        rig.Run(1f);
+        Assert.Equal("Switch", kb.Current!.gameObject.name);
+    }
 }

@@ -51,6 +51,22 @@ public class LevelSelectTests : IDisposable
     }
 
     [Fact]
+    public void With_the_keys_an_opened_card_hands_the_highlight_to_its_launch_and_Return_launches()
+    {
+        var lsm = Manager();
+        var kb = MenuRig.Get<MenuKeyboard>("Keyboard");
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Right);   // the first arrow lights the first card
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Right);
+        Assert.Equal("Card1", kb.Current!.gameObject.name);
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        rig.Run(1f);
+        Assert.Equal(1, lsm.clickedint);
+        Assert.Equal("Continue", kb.Current!.gameObject.name);
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal(1, rig.Store.GetInt(PrefKeys.LevelLoad, -1));
+    }
+
+    [Fact]
     public void Back_closes_an_open_card_first_and_then_returns_to_the_garage()
     {
         var lsm = Manager();

@@ -144,4 +144,18 @@ public class TitleMenuTests : IDisposable
         Assert.Null(GameObject.Find("Menu/TitleUI/Options"));
         Assert.NotNull(GameObject.Find(Panel));
     }
+
+    [Fact]
+    public void Return_alone_shows_the_highlight_first_and_the_highlight_follows_into_the_panel_it_opens()
+    {
+        rig.Boot("Title");
+        var kb = MenuRig.Get<MenuKeyboard>("Keyboard");
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);   // a keyboard player's first key lights a button
+        Assert.Equal("Play", kb.Current!.gameObject.name);
+        Assert.NotNull(GameObject.Find(Panel + "/Play"));
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        rig.Frame();
+        Assert.NotNull(GameObject.Find(Panel + "/NewPanel"));
+        Assert.Equal("NewGame", kb.Current!.gameObject.name);
+    }
 }
