@@ -108,8 +108,8 @@ public sealed partial class TitanControl
 
         if (credits > DeathPenalty) AddCredits(-DeathPenalty);
 
-        // Spawned enemies go back to their spawners, the sand shark's triggers reset and the level's boss gets its
-        // health back here, once enemies and bosses exist.
+        Enemies.EnemySpawner.HandBackLiving();
+        // The sand shark's triggers reset and the level's boss gets its health back here, once bosses exist.
 
         isDying = false;
     }
