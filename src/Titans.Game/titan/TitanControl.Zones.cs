@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
 using Titans.Engine;
+using Titans.Game.Framework;
+using Titans.Game.Menus;
 
 namespace Titans.Game.Titan;
 
@@ -9,6 +11,9 @@ public sealed partial class TitanControl
 {
     const int BurnTouchDamage = 100;
     static readonly Vector3 waterSplashOffset = new(0f, -1f, 0f);
+
+    /// <summary>The cinematic zone being played.</summary>
+    [NonSerialized] public CinematicController? cc;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -29,9 +34,26 @@ public sealed partial class TitanControl
             SetNewFloor(FloorType.lava);
         }
         if (zone.CompareTag("DeathBox")) StartRoutine(Death());
-        // Cinematic zones switch to the cinematic state here once cinematics exist.
-        // The level end ("End") fades the screen out here once the fader exists.
+        if (zone.CompareTag("Cinematic")) EnterCinematic(zone);
+        if (zone.name == "End") Fader.instance?.Fade();
         if (zone.CompareTag("Enemy")) TouchEnemy(zone);
+    }
+
+    // The zone fires once: it is switched off as the cinematic starts.
+    void EnterCinematic(GameObject zone)
+    {
+        var controller = zone.GetComponent<CinematicController>();
+        if (controller is null)
+        {
+            Log.Warning($"TitanControl: the zone '{zone.Path}' is tagged Cinematic but has no CinematicController");
+            return;
+        }
+        cc = controller;
+        if (cc.turnOffMusic && MusicManager.instance is not null) MusicManager.instance.turnOff = true;
+        var state = new CinematicState(this);
+        if (zoomBars is not null) zoomBars.zoomed = true;
+        SetState(state);
+        zone.SetActive(false);
     }
 
     void TouchEnemy(GameObject enemy)
