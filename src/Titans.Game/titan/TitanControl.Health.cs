@@ -109,7 +109,8 @@ public sealed partial class TitanControl
         if (credits > DeathPenalty) AddCredits(-DeathPenalty);
 
         Enemies.EnemySpawner.HandBackLiving();
-        // The sand shark's triggers reset and the level's boss gets its health back here, once bosses exist.
+        Bosses.EMagmaBoss.RestoreLevelBoss();
+        // The sand shark's triggers reset here, once it exists.
 
         isDying = false;
     }
