@@ -73,7 +73,8 @@ public sealed class TitanTemplateTests : IDisposable
         Assert.Equal(("Player", LayerMask.NameToLayer("Player")), (template.tag, template.layer));
         var types = new List<Type>();
         foreach (var c in template.GetComponents<Component>()) if (c is not Transform) types.Add(c.GetType());
-        Assert.Equal(new[] { typeof(Rigidbody2D), typeof(CapsuleCollider2D), typeof(CharacterSave), typeof(Animator), typeof(AudioSource), typeof(TitanControl) }, types);
+        Assert.Equal(new[] { typeof(Rigidbody2D), typeof(CapsuleCollider2D), typeof(CharacterSave), typeof(Animator), typeof(AudioSource), typeof(TitanControl),
+            typeof(Game.Level.EmitSnowSound), typeof(Game.Level.EmitSnowstep) }, types);
 
         var rb = template.GetComponent<Rigidbody2D>()!;
         // Behemoth is the heavy one: knocks and throws move it less.
