@@ -31,7 +31,8 @@ public sealed class EMortar : Component, IShotTimer
         timer -= Time.deltaTime;
         if (timer > 0f) return;
         Shoot();
-        timer = ShotEvery;
+        // Carried over, not reset: the frame that passed zero does not stretch the next period.
+        timer = MathF.Max(timer + ShotEvery, 0f);
     }
 
     /// <summary>One bomb thrown along the barrel.</summary>
