@@ -4,7 +4,7 @@ using Titans.Engine;
 
 namespace Titans.Game.Level;
 
-/// <summary>The prologue's tap area: a tap (or a key) slides the skip button in from the left edge for two seconds;
+/// <summary>The prologue's tap area: a tap (or a key) slides the skip button in from the right edge for two seconds;
 /// after that it slides back out. The button starts hidden.</summary>
 /// <remarks>Content: a full-screen UI graphic that takes pointer hits on this object, and the skip button above it.
 /// Escape skips at once on a keyboard.</remarks>
@@ -13,7 +13,7 @@ public sealed class SkipButtonCutscene : Component, IPointerClickHandler
     /// <summary>Seconds the button stays in after a tap.</summary>
     public const float ShowTime = 2f;
     /// <summary>The button's anchored x when in and when out.</summary>
-    public const float ShownX = 100f, HiddenX = -25f;
+    public const float ShownX = -25f, HiddenX = 100f;
     const float Ease = 4f;
 
     /// <summary>The skip button.</summary>

@@ -7,7 +7,7 @@ namespace Titans.Game.Level;
 /// <summary>The tutorial's pages: each "next" shows the following page and reveals the touch control it talks about.
 /// Phoenix skips the shield page and the Behemoth's special page, Behemoth the hover page and Phoenix's special page.</summary>
 /// <remarks>Content: a UI text on this object and the pages in order. The controls the pages reveal are hidden when
-/// the tutorial starts (Phoenix's trait button, which is no shield, stays). Enter, or a button bound to
+/// the tutorial starts (Phoenix's trait button, which is no shield, stays). Tab, or a button bound to
 /// <see cref="NextText"/>, turns the page.</remarks>
 public sealed class TutorialText : Component
 {
@@ -31,7 +31,7 @@ public sealed class TutorialText : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Keys.Enter)) NextText(1);
+        if (Input.GetKeyDown(Keys.Tab)) NextText(1);
     }
 
     /// <summary>Turns <paramref name="amount"/> pages on (two where the Titan has no use for the next one), then

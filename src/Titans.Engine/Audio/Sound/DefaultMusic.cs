@@ -8,6 +8,7 @@ internal static class DefaultMusic
         yield return Menu();
         yield return Level();
         yield return Boss();
+        yield return Prologue();
     }
 
     // Slow A minor pads over a patient bass: waiting in the hangar.
@@ -63,6 +64,26 @@ internal static class DefaultMusic
             new MusicTrack(MusicInstrument.Kick, "x . . x x . . . x . . x x . x ."),
             new MusicTrack(MusicInstrument.Snare, ". . . . X . . . . . . . X . . x"),
             new MusicTrack(MusicInstrument.Hat, "x x X x x x X x x x X x x x X x"),
+        ],
+    };
+
+    // D minor at a slow march: dark pads, a heavy pulse under them and a lone horn call, for the prologue's war story.
+    static MusicRecipe Prologue() => new()
+    {
+        name = "prologueMusic",
+        tempo = 72f,
+        bars = 4,
+        seed = 4,
+        tracks =
+        [
+            new MusicTrack(MusicInstrument.Pad, Held("D3+F3+A3", 16) + " | " + Held("A#2+D3+F3", 16) + " | " + Held("G2+A#2+D3", 16) + " | " + Held("A2+C#3+E3", 16), 0.9f) { cutoff = 1600f },
+            new MusicTrack(MusicInstrument.Bass,
+                "D1 - - - . . D1 . D1 - - - . . . . | A#0 - - - . . A#0 . A#0 - - - . . . . | " +
+                "G0 - - - . . G0 . G0 - - - . . . . | A0 - - - . . A0 . A0 - - - A0 . A0 .", 0.9f),
+            new MusicTrack(MusicInstrument.Lead, ". . . . . . . . . . . . . . . . | D4 - - - F4 - E4 - D4 - - - - - . . | " +
+                ". . . . . . . . . . . . . . . . | A3 - - - C#4 - D4 - E4 - - - - - . .", 0.45f) { cutoff = 1800f },
+            new MusicTrack(MusicInstrument.Kick, "X . . . . . x . X . . . . . . . | X . . . . . x . X . . . . . . . | X . . . . . x . X . . . . . . . | X . . . . . x . X . . . X . X ."),
+            new MusicTrack(MusicInstrument.Hat, ". . . . x . . . . . . . x . . .", 0.35f),
         ],
     };
 
