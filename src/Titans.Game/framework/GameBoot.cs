@@ -16,6 +16,7 @@ public static class GameBoot
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
         CodeWarmer.Begin();
+        Menus.SoundSettings.ApplyStored();
         RegisterGeneratedAssets();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);

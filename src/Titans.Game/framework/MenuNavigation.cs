@@ -4,10 +4,11 @@ using Titans.Engine;
 
 namespace Titans.Game.Framework;
 
-/// <summary>Keyboard and gamepad use of a menu's buttons: Up and Down (or the d-pad and the left stick) move the
-/// focus, Return (or A) presses the focused button. The mouse over a button moves the focus there, so the button the
+/// <summary>Keyboard and gamepad use of a menu's controls: Up and Down (or the d-pad and the left stick) move the
+/// focus, Return (or A) presses the focused button or flips the focused switch, Left and Right move the focused
+/// slider a tenth at a time. The mouse over a button moves the focus there, so the button the
 /// mouse comes onto becomes the focused one, and both look the same (the highlighted tint, a little larger).</summary>
-/// <remarks>The buttons are the active ones below this object, top to bottom in hierarchy order, found each time the
+/// <remarks>The controls are the active ones below this object, top to bottom in hierarchy order, found each time the
 /// menu shows; the first has the focus then. Works while the game is paused.</remarks>
 public sealed class MenuNavigation : Component
 {
@@ -17,14 +18,20 @@ public sealed class MenuNavigation : Component
     // The stick counts as pushed beyond this.
     const float StickPush = 0.5f;
 
-    readonly List<Button> buttons = new();
+    /// <summary>How far one push moves a slider, as a share of its range.</summary>
+    public const float SliderStep = 0.1f;
+
+    readonly List<Selectable> buttons = new();
     int focus = -1;
-    int lastStep;
+    int lastStep, lastSide;
     int hovered = -1;
     bool fresh;
 
-    /// <summary>The focused button, or null.</summary>
-    public Button? Focused => !fresh && focus >= 0 && focus < buttons.Count ? buttons[focus] : null;
+    /// <summary>The focused control (a button, switch or slider), or null.</summary>
+    public Selectable? FocusedControl => !fresh && focus >= 0 && focus < buttons.Count ? buttons[focus] : null;
+
+    /// <summary>The focused button, or null (also while a switch or slider has the focus).</summary>
+    public Button? Focused => FocusedControl as Button;
 
     // The buttons below may wake after this object, so the list is made on the first frame the menu shows.
     protected override void OnEnable() => fresh = true;
@@ -42,6 +49,7 @@ public sealed class MenuNavigation : Component
 
     protected override void OnDisable()
     {
+        lastSide = 0;
         FocusOn(-1);
         buttons.Clear();
     }
@@ -58,9 +66,24 @@ public sealed class MenuNavigation : Component
             hovered = -1;
             FocusOn(Next(step));
         }
-        var b = Focused;
+        var c = FocusedControl;
+        if (c is null || !c.IsInteractable()) return;
+        int side = SideAsked();
+        if (side != 0 && c is Slider slider) slider.normalizedValue += side * SliderStep;
         bool alt = Input.GetKey(Keys.LeftAlt) || Input.GetKey(Keys.RightAlt); // Alt+Return is fullscreen
-        if (b is not null && !alt && Input.GetButtonDown("Submit") && b.IsInteractable()) b.onClick.Invoke();
+        if (alt || !Input.GetButtonDown("Submit")) return;
+        if (c is Button b) b.onClick.Invoke();
+        else if (c is Toggle t) t.isOn = !t.isOn;
+    }
+
+    // One step per push sideways, like the focus steps.
+    int SideAsked()
+    {
+        float h = Input.GetAxisRaw("Horizontal");
+        int now = h > StickPush ? 1 : h < -StickPush ? -1 : 0;
+        int step = now != lastSide ? now : 0;
+        lastSide = now;
+        return step;
     }
 
     // One step per push: Down moves on, Up moves back; holding does not repeat.
@@ -103,13 +126,13 @@ public sealed class MenuNavigation : Component
 
     void FocusOn(int index)
     {
-        if (Focused is { } old)
+        if (FocusedControl is { } old)
         {
             old.SetFocused(false);
             if (!old.IsDestroyed) old.transform.localScale = Vector3.One;
         }
         focus = index;
-        if (Focused is { } now)
+        if (FocusedControl is { } now)
         {
             now.SetFocused(true);
             now.transform.localScale = new Vector3(focusScale, focusScale, 1f);

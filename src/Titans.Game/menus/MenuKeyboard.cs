@@ -20,6 +20,9 @@ public sealed class MenuKeyboard : Component
     public AudioSource? clickSound;
     public AudioClip? clickClip;
 
+    /// <summary>How far Left or Right moves a highlighted slider, as a share of its range.</summary>
+    public const float SliderStep = 0.1f;
+
     readonly List<Selectable> candidates = new();
     Selectable? current;
     bool stickHeld;
@@ -45,7 +48,9 @@ public sealed class MenuKeyboard : Component
         }
 
         if (current is not null && !Usable(current)) current = null;
-        if (dir != Vector2.Zero) Move(dir);
+        // Left and Right move a highlighted slider a tenth at a time instead of leaving it.
+        if (dir.Y == 0f && dir.X != 0f && current is Slider slider) slider.normalizedValue += dir.X * SliderStep;
+        else if (dir != Vector2.Zero) Move(dir);
 
         if (Input.GetKeyDown(Keys.Enter) || Input.GetButtonDown("Jump")) Press(current);
         else if (Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown("Cancel")) Press(FirstUsable(backButtons));

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Input;
 using Titans.Engine;
 using Titans.Game.Framework;
 
@@ -18,12 +19,17 @@ public sealed class MusicManager : Component
 
     /// <summary>The scene's music.</summary>
     public AudioClip? startMusic;
+    /// <summary>The scene's boss theme (optional), started by <see cref="StartBossMusic"/>.</summary>
+    public AudioClip? bossMusic;
     /// <summary>While true the music fades out.</summary>
     public bool turnOff;
     /// <summary>The volume the music eases toward (replaced on creation from the stored music volume).</summary>
     public float maxVolume = 0.2f;
 
     [NonSerialized] public AudioSource? aS;
+
+    // Set by FadeToBossMusic: the boss theme starts once the fade-out has reached silence.
+    bool bossAfterFade;
 
     protected override void Awake()
     {
@@ -38,7 +44,8 @@ public sealed class MusicManager : Component
             if (startMusic is not null) aS.clip = startMusic;
             aS.Play();
         }
-        maxVolume = Prefs.GetFloat(PrefKeys.MusicVolume, 1f) * VolumeShare;
+        maxVolume = SoundSettings.MusicVolume * VolumeShare;
+        SoundSettings.ApplyStored();
     }
 
     protected override void OnDestroy()
@@ -49,10 +56,16 @@ public sealed class MusicManager : Component
     protected override void Update()
     {
         if (aS is null) return;
+        if (Input.GetKeyDown(Keys.F7) && bossMusic is not null) FadeToBossMusic(); // debug: the boss theme
         if (turnOff)
         {
             aS.volume = aS.volume > 0f ? aS.volume - FadeOutRate * Time.deltaTime : 0f;
             if (aS.volume < 0f) aS.volume = 0f;
+            if (bossAfterFade && aS.volume <= 0f)
+            {
+                bossAfterFade = false;
+                LoadNewMusic(bossMusic, loud: false);
+            }
         }
         else
         {
@@ -61,13 +74,38 @@ public sealed class MusicManager : Component
         }
     }
 
+    /// <summary>Fades the level music out and lets the boss theme rise from silence (a fight announced ahead).</summary>
+    public void FadeToBossMusic()
+    {
+        if (bossMusic is null)
+        {
+            Log.Warning($"MusicManager on '{gameObject.Path}': no bossMusic set, the level music plays on");
+            return;
+        }
+        turnOff = true;
+        bossAfterFade = true;
+    }
+
     /// <summary>Switches to other music (a boss theme); <paramref name="loud"/> jumps straight to the full volume.</summary>
     public void LoadNewMusic(AudioClip? newMusic, bool loud)
     {
+        bossAfterFade = false;
         if (aS is null) return;
+        Log.Debug($"music: {newMusic?.name ?? "none"}{(loud ? " (loud)" : "")}");
         aS.clip = newMusic;
         if (loud) aS.volume = maxVolume;
         turnOff = false;
         aS.Play();
+    }
+
+    /// <summary>Switches to the scene's boss theme (a fight starting); the level music plays on when there is none.</summary>
+    public void StartBossMusic(bool loud = false)
+    {
+        if (bossMusic is null)
+        {
+            Log.Warning($"MusicManager on '{gameObject.Path}': no bossMusic set, the level music plays on");
+            return;
+        }
+        LoadNewMusic(bossMusic, loud);
     }
 }

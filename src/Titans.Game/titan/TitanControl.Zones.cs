@@ -22,7 +22,6 @@ public sealed partial class TitanControl
         if (layer == waterLayer)
         {
             SetNewFloor(FloorType.water);
-            // The underwater sound switches on here once the sound controller exists.
             Spawn(waterSplash, transform.position + waterSplashOffset);
         }
         if (layer == quicksandLayer) SetNewFloor(FloorType.sand);
@@ -74,7 +73,6 @@ public sealed partial class TitanControl
         if (layer == waterLayer)
         {
             SetNewFloor(FloorType.normal);
-            // The underwater sound switches off here once the sound controller exists.
         }
         if (layer == quicksandLayer) SetNewFloor(FloorType.normal);
         if (layer == lavaLayer)

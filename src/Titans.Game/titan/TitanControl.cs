@@ -255,6 +255,7 @@ public sealed partial class TitanControl : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(Keys.OemSemicolon)) PCControl = !PCControl;
+        else PCControl = ControlDevice.Follow(PCControl);
         ShowControlMode();
 
         if (!GVars.paused)
@@ -313,6 +314,7 @@ public sealed partial class TitanControl : Component
     public void SetNewFloor(FloorType ft)
     {
         myFloorType = ft;
+        Menus.UnderwaterSoundController.FloorChanged(ft);
         switch (ft)
         {
             case FloorType.normal: CopyFloor(normalFloor); break;

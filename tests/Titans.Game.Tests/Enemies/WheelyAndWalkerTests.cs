@@ -10,10 +10,15 @@ public class WheelyAndWalkerTests : IDisposable
     readonly EnemyRig rig = new(TitanSize.Small);
     readonly List<string> log = new();
 
-    public WheelyAndWalkerTests() => Log.SetSinks((_, m) => log.Add(m));
+    public WheelyAndWalkerTests()
+    {
+        Log.DebugEnabled = true; // the death line is a developer's note
+        Log.SetSinks((_, m) => log.Add(m));
+    }
 
     public void Dispose()
     {
+        Log.DebugEnabled = false;
         Log.SetSinks(Log.ConsoleSink);
         rig.Dispose();
     }

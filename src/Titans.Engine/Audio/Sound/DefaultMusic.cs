@@ -9,6 +9,7 @@ internal static class DefaultMusic
         yield return Level();
         yield return Boss();
         yield return Prologue();
+        foreach (var r in PlanetMusic.All()) yield return r;
     }
 
     // Slow A minor pads over a patient bass: waiting in the hangar.
