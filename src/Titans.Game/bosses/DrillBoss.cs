@@ -87,5 +87,6 @@ public sealed class DrillBoss : Component
         for (int i = 0; i < hide; i++) transform.GetChild(i).gameObject.SetActive(false);
         GetComponent<Animator>()?.Play("Drill_Fall");
         fallen = true;
+        Log.Debug("Drill machine: fallen");
     }
 }

@@ -236,6 +236,7 @@ public sealed class EMagmaBoss : Component
         eh ??= GetComponent<EnemyHealth>();
         if (eh is null || eh.health > 0) return;
         dead = true;
+        Log.Debug("Magma beast: dead");
         StopAllRoutines();
         swipeHitbox?.SetActive(false);
         fakeRock?.SetActive(false);

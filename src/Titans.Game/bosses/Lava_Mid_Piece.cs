@@ -117,7 +117,9 @@ public sealed class Lava_Mid_Piece : Component
         if (AtFront)
         {
             ArriveAtFront();
-            if (eh is not null && eh.health > 0) eh.enabled = true;
+            // A pod still standing takes hits here. Its health may not have started yet (it starts switched off, so
+            // its first frame comes only now): the pod's own flag says whether it is destroyed.
+            if (eh is not null) eh.enabled = true;
         }
         else
         {

@@ -30,6 +30,7 @@ sealed class DrillArena : IDisposable
             holder.transform.SetParent(root.transform, false);
             holder.transform.localPosition = new Vector3(0f, i * 1.5f, 0f);
             var pod = HazardRig.Target("Pod" + i, Vector2.Zero, maxHealth: 30);
+            pod.GetComponent<EnemyHealth>()!.enabled = false; // as the content has it: safe until it first reaches the front
             pod.SetActive(true);
             pod.transform.SetParent(holder.transform, false);
             pod.transform.localPosition = Vector3.Zero;
@@ -139,8 +140,9 @@ public class DrillBossTests
         var pod = arena.Pods[0];
         var eh = pod.GetComponent<EnemyHealth>()!;
         Assert.Equal(300, pod.Angle);
+        int untouched = eh.health;
         eh.ApplyDamage(10);
-        Assert.Equal(30, eh.health);
+        Assert.Equal(untouched, eh.health);
 
         // 0.55 s of side pause (the draw is the middle of 0.3 to 0.8), then the turn (no clip: at once) to the front.
         arena.Rig.Run(0.6f);
