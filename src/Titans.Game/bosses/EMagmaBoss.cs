@@ -241,6 +241,9 @@ public sealed class EMagmaBoss : Component
         swipeHitbox?.SetActive(false);
         fakeRock?.SetActive(false);
         anim?.Play("Death");
+        // The beast sinks where it stood: its body no longer bars the way out.
+        box ??= GetComponent<BoxCollider2D>();
+        if (box is not null) box.enabled = false;
         StartRoutine(nameof(Explode));
         CameraStopper?.UnTrigger();
         otherRockMove = true;

@@ -44,6 +44,7 @@ public sealed class Lava_Mid_Piece : Component
     int angle;
     Transform? holder;
     AudioSource? source;
+    BoxCollider2D? box;
 
     /// <summary>The holder's position in degrees: 0 (the front), 60, ... 300.</summary>
     public int Angle => angle;
@@ -57,19 +58,28 @@ public sealed class Lava_Mid_Piece : Component
         drillBoss = holder?.parent?.GetComponent<DrillBoss>();
         eh = GetComponent<EnemyHealth>();
         source = GetComponent<AudioSource>();
+        box = GetComponent<BoxCollider2D>();
         gunEnd = Muzzle();
         rand = Pause(1f);
         SetAngle(Step * random.Next(Positions));
         if (AtFront)
         {
             ArriveAtFront();
-            if (eh is not null) eh.enabled = true;
+            SetVulnerable(true);
         }
         else
         {
-            if (eh is not null) eh.enabled = false;
+            SetVulnerable(false);
             Invoke(nameof(Turn), rand);
         }
+    }
+
+    // The pod's body is only in the line of fire at the front: elsewhere it has swung aside or behind the column, so
+    // shots pass on to the pod that faces the Titan.
+    void SetVulnerable(bool on)
+    {
+        if (eh is not null) eh.enabled = on;
+        if (box is not null) box.enabled = on;
     }
 
     Transform? Muzzle()
@@ -104,7 +114,7 @@ public sealed class Lava_Mid_Piece : Component
     public void Turn()
     {
         if (dead) return;
-        if (AtFront && eh is not null) eh.enabled = false;
+        if (AtFront) SetVulnerable(false);
         if (anim is not null && anim.HasState(TurnState)) anim.Play(TurnState, -1, 0f);
         else EndTurn(); // without a turn clip the step is made at once
     }
@@ -119,7 +129,7 @@ public sealed class Lava_Mid_Piece : Component
             ArriveAtFront();
             // A pod still standing takes hits here. Its health may not have started yet (it starts switched off, so
             // its first frame comes only now): the pod's own flag says whether it is destroyed.
-            if (eh is not null) eh.enabled = true;
+            SetVulnerable(true);
         }
         else
         {
@@ -132,7 +142,7 @@ public sealed class Lava_Mid_Piece : Component
     {
         if (!dead && angle == 360 - Step && eh is not null && anim is not null
             && anim.GetCurrentAnimatorStateInfo(0).IsName(TurnState))
-            eh.enabled = true;
+            SetVulnerable(true);
         var s = transform.localScale;
         float k = Math.Clamp(Time.deltaTime * RecoilEase, 0f, 1f);
         transform.localScale = s + (Vector3.One - s) * k;
@@ -155,7 +165,7 @@ public sealed class Lava_Mid_Piece : Component
         eh ??= GetComponent<EnemyHealth>();
         if (eh is null || eh.health > 0 || dead) return;
         dead = true;
-        eh.enabled = false;
+        SetVulnerable(false);
         CancelInvoke(nameof(Turn));
         CancelInvoke(nameof(Shoot));
         var boom = BulletPooler.SharedInstance?.GetPooledObject(DrillMissile.ExplosionKey);
