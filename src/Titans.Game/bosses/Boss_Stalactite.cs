@@ -72,7 +72,7 @@ public sealed class Boss_Stalactite : Component
             Shatter();
             other.GetComponent<EMagmaBoss>()?.HitByRock();
         }
-        Log.Debug("hit:" + other.name);
+        if (Log.DebugEnabled) Log.Debug("hit:" + other.name);
     }
 
     // A stalactite shatters once: a second contact in the same fall must not stun or hurt twice.
