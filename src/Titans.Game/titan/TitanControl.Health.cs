@@ -101,6 +101,7 @@ public sealed partial class TitanControl
         if (credits > DeathPenalty) AddCredits(-DeathPenalty);
 
         Enemies.EnemySpawner.HandBackLiving();
+        Bosses.EMagmaBoss.RestoreLevelBoss();
 
         isDying = false;
     }
