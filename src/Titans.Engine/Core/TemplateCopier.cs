@@ -18,6 +18,7 @@ public static class TemplateCopier
     /// <summary>Copies an object tree; the copy is detached (a template) until the runtime adopts it.</summary>
     public static GameObject Copy(GameObject original)
     {
+        if (original.deferredTemplate is { } build) original = build();
         var ctx = new CopyMap();
         var copy = CloneTree(original, ctx);
         foreach (var (src, dst) in ctx.map)
