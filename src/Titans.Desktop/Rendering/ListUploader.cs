@@ -18,6 +18,13 @@ internal sealed class ListUploader : IDisposable
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
     readonly AtlasTextures textures;
+    // A few buffers taken in turn, each overwritten in place: by the time one comes round again the frame that drew
+    // from it is done. Discarding one buffer every upload instead makes the driver allocate fresh storage each time,
+    // which with thousands of particle quads costs more than the copy itself.
+    const int BufferSets = 4; // two frames of a camera list and a screen list each
+    readonly DynamicVertexBuffer?[] vertexBuffers = new DynamicVertexBuffer?[BufferSets];
+    readonly DynamicIndexBuffer?[] indexBuffers = new DynamicIndexBuffer?[BufferSets];
+    int set;
     DynamicVertexBuffer? vertexBuffer;
     DynamicIndexBuffer? indexBuffer;
     int[] order = new int[6144];
@@ -139,19 +146,23 @@ internal sealed class ListUploader : IDisposable
 
     void Upload(DrawList list, int vertexCount, int indexCount)
     {
+        set = (set + 1) % BufferSets;
+        vertexBuffer = vertexBuffers[set];
+        indexBuffer = indexBuffers[set];
+        device.SetVertexBuffer(null); // a buffer being replaced or written must not be bound
+        device.Indices = null;
         if (vertexBuffer is null || vertexBuffer.VertexCount < vertexCount)
         {
             vertexBuffer?.Dispose();
-            vertexBuffer = new DynamicVertexBuffer(device, Layout, Grown(vertexBuffer?.VertexCount ?? 0, vertexCount), BufferUsage.WriteOnly);
+            vertexBuffers[set] = vertexBuffer = new DynamicVertexBuffer(device, Layout, Grown(vertexBuffer?.VertexCount ?? 0, vertexCount), BufferUsage.WriteOnly);
         }
         if (indexBuffer is null || indexBuffer.IndexCount < indexCount)
         {
             indexBuffer?.Dispose();
-            indexBuffer = new DynamicIndexBuffer(device, IndexElementSize.ThirtyTwoBits, Grown(indexBuffer?.IndexCount ?? 0, indexCount), BufferUsage.WriteOnly);
+            indexBuffers[set] = indexBuffer = new DynamicIndexBuffer(device, IndexElementSize.ThirtyTwoBits, Grown(indexBuffer?.IndexCount ?? 0, indexCount), BufferUsage.WriteOnly);
         }
-        device.SetVertexBuffer(null); // a buffer being replaced must not be bound
-        vertexBuffer.SetData(0, list.VertexArray, 0, vertexCount, Layout.VertexStride, SetDataOptions.Discard);
-        indexBuffer.SetData(order, 0, indexCount, SetDataOptions.Discard);
+        vertexBuffer.SetData(0, list.VertexArray, 0, vertexCount, Layout.VertexStride, SetDataOptions.None);
+        indexBuffer.SetData(order, 0, indexCount, SetDataOptions.None);
     }
 
     static int Grown(int had, int need) => Math.Max(need, Math.Max(4096, had * 2));
@@ -165,8 +176,11 @@ internal sealed class ListUploader : IDisposable
 
     public void Dispose()
     {
-        vertexBuffer?.Dispose();
-        indexBuffer?.Dispose();
+        for (int i = 0; i < BufferSets; i++)
+        {
+            vertexBuffers[i]?.Dispose();
+            indexBuffers[i]?.Dispose();
+        }
         effect.Dispose();
     }
 }

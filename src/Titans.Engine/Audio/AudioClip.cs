@@ -8,7 +8,13 @@ public sealed class AudioClip : EngineObject
     /// <summary>The sample rate of synthesised clips and of the mixer, in hertz.</summary>
     public const int SampleRate = 44100;
 
-    internal readonly float[] Data;
+    float[]? samplesMade;
+    // A clip synthesised on a worker: its samples are waited for (or rendered here) on first use.
+    Task<float[]>? rendering;
+    readonly object gate = new();
+
+    /// <summary>The samples (a clip still being synthesised is finished first).</summary>
+    internal float[] Data => samplesMade ?? FinishRendering();
 
     /// <summary>Creates a clip from mono samples (the clip keeps the array).</summary>
     public AudioClip(string name, float[] samples, int sampleRate = SampleRate)
@@ -17,8 +23,34 @@ public sealed class AudioClip : EngineObject
         if (samples.Length == 0) throw new ArgumentException($"audio clip '{name}' has no samples", nameof(samples));
         if (sampleRate < 8000 || sampleRate > 192000) throw new ArgumentOutOfRangeException(nameof(sampleRate), $"audio clip '{name}': sample rate must be 8000 to 192000 Hz, got {sampleRate}");
         this.name = name;
-        Data = samples;
+        samplesMade = samples;
         this.sampleRate = sampleRate;
+    }
+
+    AudioClip(string name, Task<float[]> rendering)
+    {
+        this.name = name;
+        this.rendering = rendering;
+        sampleRate = SampleRate;
+    }
+
+    float[] FinishRendering()
+    {
+        lock (gate)
+        {
+            if (samplesMade is not null) return samplesMade;
+            // Wait runs a render that has not begun on this thread rather than queueing behind it.
+            try { rendering!.Wait(); samplesMade = rendering.Result; }
+            catch (Exception e)
+            {
+                // Recipes are checked when added, so this is a recipe that renders to nothing: it plays silent.
+                Log.Error($"audio clip '{name}' could not be synthesised: {(e as AggregateException)?.InnerException?.Message ?? e.Message}");
+                samplesMade = new float[1];
+            }
+            if (samplesMade.Length == 0) samplesMade = new float[1];
+            rendering = null;
+            return samplesMade;
+        }
     }
 
     /// <summary>Samples per second.</summary>
@@ -41,6 +73,15 @@ public sealed class AudioClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(recipe);
         return new AudioClip(recipe.name, SoundSynthesizer.Render(recipe));
+    }
+
+    /// <summary>A clip whose sound recipe is rendered on a worker thread from now on; its first use waits for it (or
+    /// renders it there, when the worker has not begun), so naming a sound costs a scene load nothing.</summary>
+    public static AudioClip SynthesizeAhead(SoundRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var own = recipe.Clone();
+        return new AudioClip(recipe.name, Task.Run(() => SoundSynthesizer.Render(own)));
     }
 
     /// <summary>Renders a music recipe into a clip that loops seamlessly; throws naming the piece, track and step on bad patterns.</summary>

@@ -48,6 +48,17 @@ public static class SoundLibrary
         return true;
     }
 
+    /// <summary>Like <see cref="TryGetClip"/>, but a sound effect not yet made is synthesised on a worker thread and
+    /// finished when first played (content loads name many sounds; a load need not wait for them).</summary>
+    public static bool TryGetClipAhead(string name, out AudioClip clip)
+    {
+        if (clips.TryGetValue(name, out clip!)) return true;
+        if (!sounds.TryGetValue(name, out var s)) return TryGetClip(name, out clip);
+        clip = AudioClip.SynthesizeAhead(s);
+        clips[name] = clip;
+        return true;
+    }
+
     /// <summary>Synthesises the music loops (the slowest clips) on worker threads, one loop each, so the first scene
     /// that plays one does not wait for it; a lookup before a loop is ready waits only for the rest of that loop.</summary>
     public static Task PrepareMusicInBackground()

@@ -36,6 +36,7 @@ public sealed class ContentLoader
     readonly Dictionary<string, ParsedFile> parsedTemplates = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     readonly Dictionary<string, IReadOnlyList<ContentError>> failedTemplates = new(StringComparer.Ordinal);
+    readonly Dictionary<string, GameObject> deferred = new(StringComparer.Ordinal);
     // Templates being built, outermost first; a root is known once its objects exist (references to it may then resolve).
     readonly List<string> building = new();
     readonly Dictionary<string, GameObject> buildingRoots = new(StringComparer.Ordinal);
@@ -94,6 +95,19 @@ public sealed class ContentLoader
         if (problem is not null && inner is null) errors.AtFile(0, problem);
         errors.ThrowIfAny();
         throw new InvalidOperationException("unreachable: a template without errors was not built");
+    }
+
+    /// <summary>A stand-in for a template not built yet, which builds it when first copied; null when the template is
+    /// built already, has failed, is being built or has no file (the usual lookup then serves or reports it).</summary>
+    internal GameObject? DeferredTemplate(string name)
+    {
+        if (templates.ContainsKey(name) || failedTemplates.ContainsKey(name) || building.Contains(name)) return null;
+        if (deferred.TryGetValue(name, out var standIn)) return standIn;
+        if (!folder.Exists(ContentFolder.TemplatePath(name))) return null;
+        standIn = GameObject.CreateTemplate(name);
+        // Its problems, should it have any, are thrown at the copy that needed it, listed against its file.
+        standIn.deferredTemplate = () => LoadTemplate(name);
+        return deferred[name] = standIn;
     }
 
     /// <summary>The names of every template file of the content folder (built or not), sorted.</summary>

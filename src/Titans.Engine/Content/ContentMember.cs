@@ -11,10 +11,18 @@ internal sealed class ContentMember
 
     public readonly string name;
     public readonly Type type;
+    /// <summary>A template named here is built at its first copy (<see cref="BuildOnFirstCopyAttribute"/>).</summary>
+    public readonly bool buildOnFirstCopy;
     readonly FieldInfo? field;
     readonly PropertyInfo? property;
 
-    ContentMember(FieldInfo f) { name = f.Name; type = f.FieldType; field = f; }
+    ContentMember(FieldInfo f)
+    {
+        name = f.Name;
+        type = f.FieldType;
+        field = f;
+        buildOnFirstCopy = f.FieldType == typeof(GameObject) && f.IsDefined(typeof(BuildOnFirstCopyAttribute));
+    }
     ContentMember(PropertyInfo p) { name = p.Name; type = p.PropertyType; property = p; }
 
     /// <summary>Sets the member on an object (a boxed struct is changed in place).</summary>

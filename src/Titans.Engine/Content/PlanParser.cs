@@ -188,6 +188,7 @@ internal sealed class PlanParser
             return;
         }
         var v = values.Parse(value, member.type, site);
+        if (v is TemplateRefValue template && member.buildOnFirstCopy) template.buildOnFirstCopy = true;
         if (v is not null) plan.fields.Add(new FieldPlan(member, v, value.line, site));
     }
 

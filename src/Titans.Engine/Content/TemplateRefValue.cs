@@ -7,6 +7,8 @@ internal sealed class TemplateRefValue : ValuePlan
     readonly Type target;
     readonly int line;
     readonly ErrorSite site;
+    /// <summary>Set for a field that takes a stand-in, built into the template at its first copy.</summary>
+    public bool buildOnFirstCopy;
 
     public TemplateRefValue(string name, Type target, int line, in ErrorSite site)
     {
@@ -18,6 +20,7 @@ internal sealed class TemplateRefValue : ValuePlan
 
     public override object? Create(BuildContext ctx, GameObject? holder)
     {
+        if (buildOnFirstCopy && ctx.loader.DeferredTemplate(name) is { } later) return later;
         var template = ctx.Template(name, line, site, holder);
         return template is null ? null : ctx.As(template, target, line, site, holder, $"template {Quote.Word(name)}");
     }

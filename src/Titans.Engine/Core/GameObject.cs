@@ -47,6 +47,8 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchyFlag;
     internal readonly List<Component> components = new(4);
     internal Scene? scene;
+    /// <summary>Set on a stand-in for a template built at its first copy: builds (or finds) the real template.</summary>
+    internal Func<GameObject>? deferredTemplate;
 
     /// <summary>The object's transform (always its first component).</summary>
     public Transform transform { get; }

@@ -18,6 +18,7 @@ public static class TemplateCopier
     /// <summary>Copies an object tree; the copy is detached (a template) until the runtime adopts it.</summary>
     public static GameObject Copy(GameObject original)
     {
+        if (original.deferredTemplate is { } build) original = build();
         var ctx = new CopyMap();
         var copy = CloneTree(original, ctx);
         foreach (var (src, dst) in ctx.map)
@@ -86,6 +87,8 @@ public static class TemplateCopier
         {
             var arr = (Array)value;
             var elem = t.GetElementType()!;
+            // Numbers, vectors, colours and other plain structs copy in one step.
+            if (IsPlain(elem)) return arr.Clone();
             var copy = Array.CreateInstance(elem, arr.Length);
             for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), elem, ctx), i);
             return copy;
@@ -94,6 +97,7 @@ public static class TemplateCopier
         {
             var list = (IList)value;
             var elem = t.GetGenericArguments()[0];
+            if (IsPlain(elem)) return Activator.CreateInstance(t, value);
             var copy = (IList)Activator.CreateInstance(t, list.Count)!;
             for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], elem, ctx));
             return copy;
@@ -107,6 +111,9 @@ public static class TemplateCopier
             return CopyRecord(value, t, ctx);
         return value; // assets and services are shared
     }
+
+    // A value copied by assignment: a number, an enum, a string, or a struct of such.
+    static bool IsPlain(Type t) => t == typeof(string) || t.IsPrimitive || t.IsEnum || (t.IsValueType && !HasReferenceFields(t));
 
     static readonly Dictionary<Type, bool> refFieldCache = new();
 

@@ -56,7 +56,7 @@ public static class GameBoot
     {
         Menus.MenuSounds.Register();
         RegisterContentTypes();
-        AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClip(name, out var clip) ? clip : null);
+        AssetRegistry.Register<AudioClip>(name => SoundLibrary.TryGetClipAhead(name, out var clip) ? clip : null);
         AssetRegistry.Register<Sprite>(BuiltinSprite);
         AssetRegistry.Register<Sprite>(Titan.GunIcons.Find);
         AssetRegistry.Register<Sprite>(LoadingScreenArt.Find);

@@ -21,8 +21,9 @@ public sealed class MainSetter : Component
     const float LaserOffDelay = 0.4f;
     const float RemoveDelay = 3f;
 
-    /// <summary>The three Titans (each with its camera rig and HUD canvas among its children).</summary>
-    public GameObject? Behemoth, Fenrir, Phoenix;
+    /// <summary>The three Titans (each with its camera rig and HUD canvas among its children); only the one spawned
+    /// is ever built.</summary>
+    [BuildOnFirstCopy] public GameObject? Behemoth, Fenrir, Phoenix;
     /// <summary>Paint schemes, indexed by "BehemothColor" and "PhoenixColor".</summary>
     public List<Material> behemothMats = new(), phoenixMats = new();
     /// <summary>The footsteps of this level's ground, handed to the Titan.</summary>

@@ -22,6 +22,18 @@ public class SynthesisTests
     }
 
     [Theory]
+    [MemberData(nameof(SoundNames))]
+    public void A_sound_synthesised_ahead_on_a_worker_holds_the_same_samples_as_one_rendered_at_once(string name)
+    {
+        Assert.True(SoundLibrary.TryGetClipAhead(name, out var ahead));
+        var now = AudioClip.Synthesize(SoundLibrary.Sound(name));
+        Assert.Equal(now.samples, ahead.samples);
+        Assert.True(now.data.SequenceEqual(ahead.data));
+        Assert.True(SoundLibrary.TryGetClip(name, out var again));
+        Assert.Same(ahead, again);
+    }
+
+    [Theory]
     [MemberData(nameof(AllNames))]
     public void Every_built_in_sound_and_loop_is_audible_and_stays_within_full_scale(string name)
     {

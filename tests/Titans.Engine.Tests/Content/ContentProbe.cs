@@ -64,6 +64,7 @@ public sealed class ContentProbe : Component
     public Transform? targetTransform;
     public ContentProbe? other;
     public GameObject? prefab;
+    [BuildOnFirstCopy] public GameObject? builtLater;
     public ContentProbe? prefabProbe;
     public List<Transform> chain = new();
     public ProbeAsset? asset;
