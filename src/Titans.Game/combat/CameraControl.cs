@@ -10,8 +10,8 @@ namespace Titans.Game.Combat;
 /// Vertically the follow mode trails a separate follow marker rather than the Titan, so jumps barely move the view:
 /// the marker stays at its height unless <see cref="followY"/> is set, and with <see cref="followOnYWhenGrounded"/> it
 /// snaps onto the ground just ahead of a standing Titan. However the marker lies, the Titan is kept inside a band of
-/// the view (<see cref="BandBottom"/> to <see cref="BandTop"/>), so a lift or a long climb carries the view along. The main camera is the rig's child and carries
-/// <see cref="CameraShaker"/>. The marker may sit inside the rig in a template; it is moved to the top of the scene on
+/// the view (<see cref="BandBottom"/> to <see cref="BandTop"/>), so a lift or a long climb carries the view along.
+/// The main camera is the rig's child and carries <see cref="CameraShaker"/>. The marker may sit inside the rig in a template; it is moved to the top of the scene on
 /// the first frame, since a marker carried by the rig (or the Titan) would drag the height it is meant to hold.
 /// </remarks>
 public sealed class CameraControl : Component
