@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using XForm = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Titans.Engine;
 
@@ -30,6 +32,8 @@ public sealed class PhysicsSystem : EngineSystem
     readonly KinematicTriggers kinematicTriggers;
     bool locked;
     bool shutDown;
+    Fixture? waking;
+    readonly QueryReportFixtureDelegate wakeReport;
 
     internal PhysicsSystem(GameRuntime runtime)
     {
@@ -38,6 +42,7 @@ public sealed class PhysicsSystem : EngineSystem
         RunOnOneThread(world);
         queries = new PhysicsQueries(world);
         kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
+        wakeReport = WakeIfResting;
     }
 
     // Above these counts the library spreads a step over the thread pool, which allocates work items and closures
@@ -310,6 +315,41 @@ public sealed class PhysicsSystem : EngineSystem
     {
         for (int i = 0; i < c.fixtures.Count; i++) b.body.Add(c.fixtures[i]);
         ApplyFilter(c, c.gameObject.layer);
+        if (b.body.BodyType == BodyType.Static) WakeOverlapping(c);
+    }
+
+    // The world only updates contacts where a body is awake, so a static collider appearing around a resting body
+    // (a zone switched on, a wall enabled) would go unnoticed until that body moved: wake the bodies under it.
+    void WakeOverlapping(Collider2D c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            if (f.Body is not { Enabled: true } body) continue;
+            body.GetTransform(out XForm xf);
+            waking = f;
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                world.QueryAABB(wakeReport, ref box);
+            }
+        }
+        waking = null;
+    }
+
+    void WakeOverlapping(PhysicsBody b)
+    {
+        for (int i = 0; i < b.colliders.Count; i++) WakeOverlapping(b.colliders[i]);
+    }
+
+    bool WakeIfResting(Fixture other)
+    {
+        var f = waking!;
+        var body = other.Body;
+        if (body.BodyType != BodyType.Dynamic || body.Awake || !body.Enabled) return true;
+        if ((f.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & f.CollisionCategories) == 0) return true;
+        body.Awake = true;
+        return true;
     }
 
     static void RemoveFixtures(Collider2D c, PhysicsBody b)
@@ -627,6 +667,7 @@ public sealed class PhysicsSystem : EngineSystem
         if (rb.pendingAngularImpulse != 0f) body.ApplyAngularImpulse(rb.pendingAngularImpulse);
         rb.pendingVelocity = Vector2.Zero;
         rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
+        if (body.BodyType == BodyType.Static) WakeOverlapping(b);
     }
 
     /// <summary>A parked rigid body is being destroyed: its body leaves the world.</summary>
@@ -732,18 +773,19 @@ public sealed class PhysicsSystem : EngineSystem
         list.Clear();
     }
 
-    static void ApplySettings(PhysicsBody b)
+    void ApplySettings(PhysicsBody b)
     {
         var rb = b.rigidbody!;
         var body = b.body;
-        bool massChanged = false;
+        bool massChanged = false, appeared = false;
         var type = PhysicsBody.Map(rb.bodyType);
-        if (body.BodyType != type) { body.BodyType = type; massChanged = true; }
+        if (body.BodyType != type) { body.BodyType = type; massChanged = true; appeared = true; }
         bool fixedRotation = rb.freezeRotation;
         if (body.FixedRotation != fixedRotation) { body.FixedRotation = fixedRotation; massChanged = true; }
         body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
-        if (body.Enabled != rb.simulated) body.Enabled = rb.simulated;
+        if (body.Enabled != rb.simulated) { body.Enabled = rb.simulated; appeared |= rb.simulated; }
         if (massChanged || (type == BodyType.Dynamic && body.Mass != rb.mass)) b.ApplyMass();
+        if (appeared && type == BodyType.Static && body.Enabled) WakeOverlapping(b);
     }
 
     PhysicsBody NewBody(GameObject go, Rigidbody2D? rb)

@@ -9,8 +9,9 @@ namespace Titans.Game.Combat;
 /// <remarks>
 /// Vertically the follow mode trails a separate follow marker rather than the Titan, so jumps barely move the view:
 /// the marker stays at its height unless <see cref="followY"/> is set, and with <see cref="followOnYWhenGrounded"/> it
-/// snaps onto the ground just ahead of a standing Titan. The main camera is the rig's child and carries
-/// <see cref="CameraShaker"/>. The marker may sit inside the rig in a template; it is moved to the top of the scene on
+/// snaps onto the ground just ahead of a standing Titan. However the marker lies, the Titan is kept inside a band of
+/// the view (<see cref="BandBottom"/> to <see cref="BandTop"/>), so a lift or a long climb carries the view along.
+/// The main camera is the rig's child and carries <see cref="CameraShaker"/>. The marker may sit inside the rig in a template; it is moved to the top of the scene on
 /// the first frame, since a marker carried by the rig (or the Titan) would drag the height it is meant to hold.
 /// </remarks>
 public sealed class CameraControl : Component
@@ -46,10 +47,20 @@ public sealed class CameraControl : Component
     const float MarkerLead = 2f;
     /// <summary>The held view's depth.</summary>
     public const float StickyDepth = -20f;
+    /// <summary>In follow mode the Titan's middle stays between these shares of the view's height, counted from its
+    /// bottom: above the top one it would be under the HUD, below the bottom one the ground ahead is out of sight.
+    /// Hops stay well inside, so they still only trail the marker.</summary>
+    public const float BandBottom = 0.2f, BandTop = 0.65f;
+    /// <summary>Fastest the band drags the view (units per second), so a view far off (coming out of a zone, a
+    /// checkpoint hop) slides over rather than cuts.</summary>
+    const float BandCatchUp = 60f;
+
+    Camera? view;
 
     protected override void Awake()
     {
         if (followTransform is null) throw new InvalidOperationException($"CameraControl on '{gameObject.Path}': followTransform (the follow marker) is not set");
+        view = GetComponentInChildren<Camera>(includeInactive: true);
     }
 
     bool placed;
@@ -107,11 +118,29 @@ public sealed class CameraControl : Component
         }
 
         var p = transform.position;
+        float fromY = p.Y;
         float k1 = Math.Clamp(dt * xSpeed, 0f, 1f);
         p = Toward(p, new Vector3(t.X + offset.X, p.Y, zDistance), k1);
         float k2 = Math.Clamp(dt * ySpeed, 0f, 1f);
         p = Toward(p, new Vector3(p.X, marker.position.Y + offset.Y, p.Z), k2);
+        p.Y = KeepInBand(fromY, p.Y, t.Y, dt);
         transform.position = p;
+    }
+
+    /// <summary>The view's height after a follow step from <paramref name="fromY"/> that eased it to
+    /// <paramref name="easedY"/>: kept when the Titan is inside the follow band there, else moved from
+    /// <paramref name="fromY"/> toward the band's nearest edge at up to its catch-up speed. Unchanged without a camera.</summary>
+    public float KeepInBand(float fromY, float easedY, float titanY, float dt)
+    {
+        if (view is null) return easedY;
+        float half = view.orthographicSize;
+        // The Titan at a share s of the height has the view's middle (s − 0.5) × 2 × half below it.
+        float lowest = titanY - (2f * BandTop - 1f) * half;
+        float highest = titanY - (2f * BandBottom - 1f) * half;
+        float wanted = Math.Clamp(easedY, lowest, highest);
+        if (wanted == easedY) return easedY;
+        float step = BandCatchUp * dt;
+        return fromY + Math.Clamp(wanted - fromY, -step, step);
     }
 
     /// <summary>Interest mode: the rig eases toward the midpoint between the Titan and the interest zone.</summary>

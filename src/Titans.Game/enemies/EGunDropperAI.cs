@@ -6,7 +6,8 @@ using Titans.Game.Titan;
 namespace Titans.Game.Enemies;
 
 /// <summary>A flyer that crosses the screen on a sine wave carrying a gun token. The first hit knocks it down and lets
-/// the token go, thrown upward; the flyer then falls until it is left behind or lands in a kill zone.</summary>
+/// the token go, thrown upward; the flyer then falls until it is left behind, or bursts in the shared explosion where
+/// it hits the floor.</summary>
 public sealed class EGunDropperAI : Component
 {
     /// <summary>Forward speed along its facing, units per second.</summary>
@@ -30,11 +31,15 @@ public sealed class EGunDropperAI : Component
     [NonSerialized] public GunPickUp? gpu;
 
     const float KnockBack = -5f, FallGravity = 2f, TokenToss = 6f;
+    /// <summary>The landing's camera shake: below this trauma add the amount, else set it.</summary>
+    const float ShakeBelow = 0.5f, ShakeAdd = 0.3f;
     float startTime;
+    int floorLayer = -1;
 
     protected override void Start()
     {
         rb = GetComponent<Rigidbody2D>();
+        floorLayer = LayerMask.NameToLayer("Floor");
         pos = transform.position;
         axis = Vector3.UnitY;
         startTime = Time.time;
@@ -88,5 +93,18 @@ public sealed class EGunDropperAI : Component
         if (gunPickUp is null) return;
         gunPickUp.SetActive(true);
         gunPickUp.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, TokenToss), ForceMode2D.Impulse);
+    }
+
+    // Shot down, it bursts on the first floor it meets.
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!hit || !gameObject.activeSelf) return;
+        int layer = collision.gameObject.layer;
+        if (layer != floorLayer && (floor.value & (1 << layer)) == 0) return;
+        EnemyDeath.Explode(transform.position);
+        EnemyDeath.ChargeSpecial();
+        EnemyDeath.Shake(ShakeBelow, ShakeAdd);
+        EnemyDeath.Park(transform);
+        gameObject.SetActive(false);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Titans.Engine;
-using Titans.Game.Titan;
 
 namespace Titans.Game.Level;
 
@@ -42,8 +41,6 @@ public sealed class LavaGeyserPlay : Component
     {
         yield return toColumn;
         risingLava?.SetActive(true);
-        // A resting body does not notice a zone switched on around it; wake the Titan so standing in the geyser burns.
-        TitanControl.instance?.rb.WakeUp();
         yield return columnUp;
         risingLava?.SetActive(false);
     }

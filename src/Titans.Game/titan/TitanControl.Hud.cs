@@ -53,6 +53,10 @@ public sealed partial class TitanControl
     bool touchModeShown, touchModeKnown;
     bool warnedNoEventSystem;
     Canvas? hudCanvas;
+    // The canvas's child holding the health, gun and credit panels; hidden with the touch controls while the
+    // cinematic bars are in, so nothing of the HUD sits over them.
+    GameObject? hudPanels;
+    bool hudHidden;
 
     /// <summary>Takes the parts of the HUD the controller works with (on creation).</summary>
     void GatherHud()
@@ -63,6 +67,7 @@ public sealed partial class TitanControl
         if (hudCanvas is not null && hudCanvas.GetComponent<HudTextSize>() is null) hudCanvas.gameObject.AddComponent<HudTextSize>();
         if (touchControls is not null && touchControls.GetComponent<TouchLayoutApplier>() is null) touchControls.AddComponent<TouchLayoutApplier>();
         if (TitanBarRect is not null) TitanBarRectStartPos = TitanBarRect.anchoredPosition;
+        hudPanels = PanelsUnder(hudCanvas, TitanBarRect);
         yellowParent = yellow?.transform.parent?.gameObject.GetComponent<Image>();
         if (curvedTextAnimator is not null && curvedTextAnimator.transform.childCount > 0)
             curvedText = curvedTextAnimator.transform.GetChild(0).gameObject.GetComponent<CurvedText>();
@@ -72,20 +77,40 @@ public sealed partial class TitanControl
             Log.Warning($"TitanControl on '{gameObject.Path}': gunImages has {gunImages.Length} icons, one per gun ({GunCount}) is needed");
     }
 
-    /// <summary>Shows the touch controls in touch mode and lets the mouse act as a finger there.</summary>
+    // The top object under the canvas that holds the health bar's frame (the HUD's panels), or none.
+    static GameObject? PanelsUnder(Canvas? canvas, RectTransform? inside)
+    {
+        if (canvas is null || inside is null) return null;
+        var root = canvas.transform;
+        for (var t = inside.transform; t.parent is not null; t = t.parent)
+            if (t.parent == root) return t.gameObject;
+        return null;
+    }
+
+    /// <summary>True while the HUD's panels and the touch controls are hidden for the cinematic bars.</summary>
+    public bool HudHidden => hudHidden;
+
+    /// <summary>Shows the touch controls in touch mode and lets the mouse act as a finger there; while the cinematic
+    /// bars are in, the HUD's panels and the touch controls are hidden.</summary>
     void ShowControlMode()
     {
         bool touch = !PCControl;
-        if (touchModeKnown && touch == touchModeShown) return;
-        touchModeKnown = true;
-        touchModeShown = touch;
-        Input.mouseActsAsTouch = touch;
-        touchControls?.SetActive(touch);
-        if (touch && !warnedNoEventSystem && EventSystem.current is null)
+        bool barsIn = zoomBars is { zoomed: true };
+        if (touchModeKnown && touch == touchModeShown && barsIn == hudHidden) return;
+        if (!touchModeKnown || touch != touchModeShown)
         {
-            warnedNoEventSystem = true;
-            Log.Warning($"TitanControl on '{gameObject.Path}': touch control is on but the scene has no EventSystem, so the on-screen controls get no touches");
+            touchModeKnown = true;
+            touchModeShown = touch;
+            Input.mouseActsAsTouch = touch;
+            if (touch && !warnedNoEventSystem && EventSystem.current is null)
+            {
+                warnedNoEventSystem = true;
+                Log.Warning($"TitanControl on '{gameObject.Path}': touch control is on but the scene has no EventSystem, so the on-screen controls get no touches");
+            }
         }
+        hudHidden = barsIn;
+        touchControls?.SetActive(touch && !barsIn);
+        hudPanels?.SetActive(!barsIn);
     }
 
     // Without the Titan the mouse is the mouse again (menus, the next scene); coming back shows the mode afresh.

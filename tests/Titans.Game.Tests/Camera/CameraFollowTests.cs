@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Titans.Engine;
 using Titans.Game.Combat;
+using Titans.Game.Tests.Titan;
 
 namespace Titans.Game.Tests.Cameras;
 
@@ -55,7 +56,7 @@ public class CameraFollowTests : IDisposable
         f.Cam.ySpeed = ySpeed;
         var titan = f.TitanPosition;
         float markerY = f.Marker.transform.position.Y;
-        var start = new Vector3(titan.X + 10f, markerY + 20f, -4f);
+        var start = new Vector3(titan.X + 10f, markerY + 5f, -4f);   // the Titan low in the view, inside the band
         f.RigRoot.transform.position = start;
 
         f.Cam.FollowPlayer();
@@ -76,6 +77,51 @@ public class CameraFollowTests : IDisposable
         Assert.True(f.TitanPosition.Y > markerY + 3f, "the Titan is in the air");
         Assert.Equal(markerY, f.Marker.transform.position.Y, 3);
         Assert.True(f.RigPosition.Y < markerY + 0.5f, $"rig at {f.RigPosition.Y}");
+    }
+
+    // Where the Titan's middle sits in the view, as a share of its height from the bottom.
+    float ViewShare() => (f.TitanPosition.Y - (f.RigPosition.Y - 11f)) / 22f;
+
+    [Fact]
+    public void A_lift_carries_the_view_up_so_the_Titan_never_rises_above_the_top_of_the_band()
+    {
+        // The ground lock finds the floor ahead of the narrow lift, so the marker stays down there.
+        f.Cam.offset = new Vector2(4f, 3.5f);
+        f.Cam.followOnYWhenGrounded = true;
+        f.Rig.Floor();
+        var lift = f.Rig.Box("Lift", "Floor", new Vector2(0f, -0.3f), new Vector2(1.6f, 0.6f));
+        var body = lift.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        f.Start();
+        float standing = ViewShare();
+        Assert.InRange(standing, CameraControl.BandBottom, CameraControl.BandTop);
+
+        body.velocity = new Vector2(0f, 4f);
+        float highest = 0f;
+        for (float t = 0f; t < 5f; t += TitanRig.Dt)
+        {
+            f.Rig.Frame();
+            highest = MathF.Max(highest, ViewShare());
+        }
+        Assert.True(f.TitanPosition.Y > 18f, $"the Titan rode up to {f.TitanPosition.Y}");
+        Assert.True(f.Marker.transform.position.Y < 2f, "the marker stayed on the floor");
+        Assert.True(highest <= CameraControl.BandTop + 0.01f, $"the Titan rose to {highest:P0} of the view");
+        Assert.Equal(CameraControl.BandTop, ViewShare(), 2);
+    }
+
+    [Fact]
+    public void A_Titan_far_below_the_view_is_caught_up_with_and_then_held_at_the_bottom_of_the_band()
+    {
+        f.Cam.offset = new Vector2(4f, 3.5f);
+        f.StartOnFlatFloor();
+        f.Rig.Box("Pit", "Floor", new Vector2(60f, -41f), new Vector2(20f, 2f));
+        f.Rig.TitanObject.transform.position = new Vector3(60f, -40f + TitanRig.FeetBelowOrigin + 0.05f, 0f);
+        float before = f.RigPosition.Y;
+        f.Rig.Frame();
+        Assert.InRange(before - f.RigPosition.Y, 0.5f, 1.3f);   // slides down, no cut
+        f.Rig.Run(1.5f);
+        Assert.Equal(CameraControl.BandBottom, ViewShare(), 2);
+        Assert.True(f.Marker.transform.position.Y > 1f, "the marker kept its height");
     }
 
     [Fact]

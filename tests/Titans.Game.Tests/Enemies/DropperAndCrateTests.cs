@@ -77,6 +77,28 @@ public class DropperAndCrateTests
         Assert.Equal(GunType.SMG, titan.pCurrentGun);
     }
 
+    [Fact]
+    public void A_shot_down_gun_dropper_bursts_in_the_shared_explosion_where_it_hits_the_floor_and_is_switched_off()
+    {
+        using var rig = new EnemyRig(TitanSize.Small);
+        rig.Run(0.3f);
+        var dropper = Dropper(new Vector2(20f, 6f), GunType.SMG);
+        rig.Frame();
+        dropper.GetComponent<EnemyHealth>()!.ApplyDamage(1);
+        rig.Run(0.2f);
+        Assert.DoesNotContain(rig.Pools.Bullets.pooledObjects, o => o.name == "NormalExplosion" && o.activeSelf);
+        float special = rig.Titan.special1Timer;
+
+        rig.RunUntil(() => !dropper.gameObject.activeSelf, 3f);
+        var boom = rig.Pools.Bullets.pooledObjects.Find(o => o.name == "NormalExplosion" && o.activeSelf);
+        Assert.NotNull(boom);
+        Assert.InRange(boom!.transform.position.Y, -0.5f, 2f);   // on the floor, not up where it was hit
+        Assert.Equal(special + EnemyDeath.SpecialCharge, rig.Titan.special1Timer, 3);
+        Assert.True(dropper.gunPickUp!.activeSelf, "the token it let go stays");
+        rig.Run(0.5f);
+        Assert.Single(rig.Pools.Bullets.pooledObjects, o => o.name == "NormalExplosion" && o.activeSelf);
+    }
+
     static (E_AmmoCrate crate, GameObject[] pieces) Crate(Vector2 at, GameObject? token)
     {
         var go = new GameObject("AmmoCrate") { layer = LayerMask.NameToLayer("Enemy") };

@@ -120,6 +120,34 @@ public class MachineryTests
     }
 
     [Fact]
+    public void A_titan_resting_over_a_geyser_burns_when_the_column_rises()
+    {
+        using var rig = new HazardRig(titanAt: Vector2.Zero);
+        var geyser = new GameObject("Geyser");
+        geyser.SetActive(false);
+        var column = rig.Box("Column", "Lava", new Vector2(0f, 4.25f), new Vector2(1.3f, 8.5f), trigger: true);
+        column.transform.SetParent(geyser.transform, true);
+        column.SetActive(false);
+        var play = geyser.AddComponent<LavaGeyserPlay>();
+        play.timeOffset = 1f;
+        play.risingLava = column;
+        geyser.SetActive(true);
+
+        // The column rises 2.55 s in, long after the Titan has come to rest.
+        rig.RunUntil(() => rig.Titan.rb.IsSleeping(), 2.4f);
+        bool resting = false, restingAtRise = false;
+        rig.RunUntil(() =>
+        {
+            if (column.activeSelf) { restingAtRise = resting; return true; }
+            resting = rig.Titan.rb.IsSleeping();
+            return false;
+        }, 3f);
+        Assert.True(restingAtRise, "the Titan was at rest on the frame before the column rose");
+        Assert.False(rig.Titan.burning);
+        rig.RunUntil(() => rig.Titan.burning, 0.1f);
+    }
+
+    [Fact]
     public void Rising_lava_starts_flat_at_the_bottom_rises_after_its_start_time_and_sinks_again()
     {
         using var rig = new HazardRig();
