@@ -42,6 +42,8 @@ if (options.Titan is not null) Prefs.SetString("TitanType", options.Titan);
 // Scripted, timed and headless runs never open the desktop's mail program; they only log the link.
 if (!options.Headless && !options.Automated) Titans.Game.Services.PlatformServices.Urls = new DesktopUrlOpener();
 Titans.Game.Tools.BenchScale.Factor = options.BenchScale;
+// Runs at fixed frames repeat exactly, chance included.
+if (options.Automated) GameRandom.Seed(1);
 
 string contentRoot = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
 GameRuntime Boot() => GameBoot.Start(contentRoot, options.Scene);

@@ -35,7 +35,7 @@ public sealed class Boss_Stalactite : Component
     [NonSerialized] public bool shattered;
 
     int floorLayer;
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
 
     protected override void Awake() => floorLayer = LayerMask.NameToLayer("Floor");
 

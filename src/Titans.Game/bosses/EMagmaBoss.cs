@@ -64,7 +64,7 @@ public sealed class EMagmaBoss : Component
     public Animator? anim;
 
     /// <summary>Draws the attacks and coin tosses; tests give it a seeded one.</summary>
-    [NonSerialized] public Random random = Random.Shared;
+    [NonSerialized] public Random random = GameRandom.Shared;
     [NonSerialized] public bool otherRockMove;
 
     EnemyHealth? eh;

@@ -39,7 +39,7 @@ public sealed class Lava_Mid_Piece : Component
     [NonSerialized] public bool dead;
     [NonSerialized] public Transform? gunEnd;
     /// <summary>Draws the pauses and the start position; tests give it a seeded one.</summary>
-    [NonSerialized] public Random random = Random.Shared;
+    [NonSerialized] public Random random = GameRandom.Shared;
 
     int angle;
     Transform? holder;

@@ -62,7 +62,7 @@ public sealed class Bullet : Component
     /// the pool would make a new copy for every later shot.</summary>
     public const float UnseenLimit = 2f;
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
     float unseen;
     int floorLayer, stalactiteLayer, enemyLayer;
     static readonly Collider2D[] blastHits = new Collider2D[64];

@@ -43,7 +43,7 @@ public sealed class CameraShake : Component
 
     static Vector3 InsideUnitSphere()
     {
-        var r = Random.Shared;
+        var r = GameRandom.Shared;
         while (true)
         {
             var v = new Vector3(r.NextSingle() * 2f - 1f, r.NextSingle() * 2f - 1f, r.NextSingle() * 2f - 1f);

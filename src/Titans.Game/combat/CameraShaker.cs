@@ -33,5 +33,5 @@ public sealed class CameraShaker : Component
         else transform.SetPositionAndRotation(myParent.position, myParent.rotation);
     }
 
-    static float Signed() => Random.Shared.NextSingle() * 2f - 1f;
+    static float Signed() => GameRandom.Shared.NextSingle() * 2f - 1f;
 }

@@ -33,7 +33,7 @@ public sealed class E_AmmoCrate : Component
     public const string OrbKey = "PowerUp";
     const float OrbSpeed = 6f;
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
 
     protected override void Start()
     {

@@ -13,7 +13,7 @@ public static class Shatter
     /// <summary>The blast point, from the crate's position: one unit to its left.</summary>
     public static readonly Vector2 BlastOffset = new(-1f, 0f);
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
 
     /// <summary>Throws every piece from the blast point one unit left of <paramref name="centre"/> and starts its shrinking.</summary>
     public static void Break(GameObject[] pieces, Vector3 centre)

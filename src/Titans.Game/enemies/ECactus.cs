@@ -43,7 +43,7 @@ public sealed class ECactus : Component, IWarning
         {
             // A random way round: on a flat screen only the two faces read, so the yaw is either of them.
             var e = transform.eulerAngles;
-            transform.eulerAngles = new Vector3(e.X, Random.Shared.Next(2) * 180f, e.Z);
+            transform.eulerAngles = new Vector3(e.X, GameRandom.Shared.Next(2) * 180f, e.Z);
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class ECactus : Component, IWarning
             rb.gravityScale = FlyGravity;
         }
         gameObject.layer = FlyingLayer;
-        float a = Random.Shared.Next(2, 8), b = Random.Shared.Next(6, 10);
+        float a = GameRandom.Shared.Next(2, 8), b = GameRandom.Shared.Next(6, 10);
         rb?.AddForce(new Vector2(FlyImpulse * a, FlyImpulse * b), ForceMode2D.Impulse);
     }
 

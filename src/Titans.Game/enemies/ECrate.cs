@@ -25,7 +25,7 @@ public sealed class ECrate : Component
     public GameObject? explosionPS;
     public ParticleSystem[] psToStop = Array.Empty<ParticleSystem>();
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
 
     protected override void Start() => eh = GetComponent<EnemyHealth>();
 

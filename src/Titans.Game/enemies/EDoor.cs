@@ -24,7 +24,7 @@ public sealed class EDoor : Component
     public List<GameObject> childies = new();
     public BoxCollider2D? topCollider;
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
 
     protected override void Start()
     {

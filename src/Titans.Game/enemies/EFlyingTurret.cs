@@ -62,7 +62,7 @@ public sealed class EFlyingTurret : Component, IShotTimer
     public float SecondsToShot => dead || !Alive ? float.PositiveInfinity : clock.SecondsLeft;
 
     /// <summary>Picks a side of the hover point at random.</summary>
-    public void ChooseSide() => dir = Random.Shared.Next(2) == 0 ? 1 : -1;
+    public void ChooseSide() => dir = GameRandom.Shared.Next(2) == 0 ? 1 : -1;
 
     /// <summary>One red shot at the Titan.</summary>
     public void Shoot()

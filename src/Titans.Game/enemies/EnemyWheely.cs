@@ -185,7 +185,7 @@ public sealed class EnemyWheely : Component, IShotTimer
     public void Die()
     {
         if (dead) return;
-        Log.Info(DeathLine);
+        Log.Debug(DeathLine);
         myState = States.dead;
         anim?.SetBool("dead", true);
         if (rb is not null) rb.velocity = new Vector2(0f, rb.velocity.Y);

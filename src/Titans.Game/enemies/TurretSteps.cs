@@ -40,7 +40,7 @@ public static class TurretSteps
 
     /// <summary>Three random whole numbers from −20 to 19: the spin of a wreck, drawn once.</summary>
     public static Vector3 DrawTumble() =>
-        new(Random.Shared.Next(-20, 20), Random.Shared.Next(-20, 20), Random.Shared.Next(-20, 20));
+        new(GameRandom.Shared.Next(-20, 20), GameRandom.Shared.Next(-20, 20), GameRandom.Shared.Next(-20, 20));
 
     /// <summary>One tumble step: turns by the tumble vector × 0.2 degrees about x, y and z.</summary>
     public static void Tumble(Transform t, Vector3 rand) => t.Rotate(rand * TumbleStep);

@@ -8,8 +8,8 @@ public sealed class LoadingScreenTips : Component
     /// <summary>The tips (each may run over several lines).</summary>
     public List<string> tips = new();
 
-    /// <summary>Picks the tip; seeded by the game's shared random source unless a test sets its own.</summary>
-    public static Random random = new();
+    /// <summary>Picks the tip: the game's shared random source unless a test sets its own.</summary>
+    public static Random? random;
 
     protected override void Start()
     {
@@ -20,6 +20,6 @@ public sealed class LoadingScreenTips : Component
             return;
         }
         if (tips.Count == 0) return;
-        text.text = tips[random.Next(tips.Count)];
+        text.text = tips[(random ?? GameRandom.Shared).Next(tips.Count)];
     }
 }

@@ -28,7 +28,7 @@ public sealed class EmitSnowSound : Component
     /// <summary>The last floor named metal (true) or snow (false).</summary>
     [NonSerialized] public bool changed;
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
     static readonly Quaternion printTurn = MathX.Euler(-90f, 0f, 0f);
 
     protected override void Start()

@@ -16,7 +16,7 @@ public sealed class SetIndex : Component
     /// <summary>An animation event: moves the object to the front at once.</summary>
     public void WWWWWWWWWWWWW()
     {
-        Log.Info("WW CALLED!");
+        Log.Debug("WW CALLED!");
         transform.SetAsLastSibling();
     }
 }

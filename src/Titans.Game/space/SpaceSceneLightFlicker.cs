@@ -40,7 +40,7 @@ public sealed class SpaceSceneLightFlicker : Component
     {
         intensity = Between(0.2f, 1.2f);
         Show(intensity, 2f * intensity);
-        float next = Random.Shared.Next(2) == 0 ? Between(0.5f, 2f) : Between(0.05f, 0.2f);
+        float next = GameRandom.Shared.Next(2) == 0 ? Between(0.5f, 2f) : Between(0.05f, 0.2f);
         Invoke(nameof(ChangeLight), next);
     }
 
@@ -59,5 +59,5 @@ public sealed class SpaceSceneLightFlicker : Component
 
     static Microsoft.Xna.Framework.Color WithAlpha(Microsoft.Xna.Framework.Color c, float a) => new(c.R, c.G, c.B, (byte)(a * 255f + 0.5f));
 
-    static float Between(float a, float b) => a + (b - a) * Random.Shared.NextSingle();
+    static float Between(float a, float b) => a + (b - a) * GameRandom.Shared.NextSingle();
 }

@@ -175,7 +175,7 @@ public sealed partial class TitanControl
     public static Color HealthColor(float r) =>
         r < 0.5f ? Color.Lerp(HealthRed, HealthYellow, MathX.Clamp01(r * 2f)) : Color.Lerp(HealthYellow, HealthGreen, MathX.Clamp01(r * 2f - 1f));
 
-    static float RandomBetween(float a, float b) => a + (b - a) * System.Random.Shared.NextSingle();
+    static float RandomBetween(float a, float b) => a + (b - a) * GameRandom.Shared.NextSingle();
 
     void ShowCredits()
     {

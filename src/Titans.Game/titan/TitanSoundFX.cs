@@ -22,7 +22,7 @@ public sealed class TitanSoundFX : Component
 
     [NonSerialized] public AudioSource? aS;
 
-    static readonly Random random = new();
+    static Random random => GameRandom.Shared;
 
     protected override void Awake()
     {
