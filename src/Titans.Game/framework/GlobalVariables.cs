@@ -56,6 +56,13 @@ public sealed class GlobalVariables : Component
         if (Input.GetButtonDown("Cancel")) Pause();
     }
 
+    /// <summary>Shows the options menu in place of the pause menu, or the pause menu back in place of the options.</summary>
+    public void ShowOptions(bool show)
+    {
+        optionsCanvas?.SetActive(show);
+        pauseCanvas?.SetActive(!show);
+    }
+
     /// <summary>Toggles the pause: time stops, the trauma is parked and the pause menu shows; the second call undoes
     /// all three. The options menu is left as it is.</summary>
     public void Pause()

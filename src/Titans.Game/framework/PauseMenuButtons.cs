@@ -29,22 +29,10 @@ public sealed class PauseMenuButtons : Component
     }
 
     /// <summary>Shows the options menu in place of the pause menu.</summary>
-    public void OPTIONS()
-    {
-        var g = Globals;
-        if (g is null) return;
-        g.optionsCanvas?.SetActive(true);
-        g.pauseCanvas?.SetActive(false);
-    }
+    public void OPTIONS() => Globals?.ShowOptions(true);
 
     /// <summary>Back from the options menu to the pause menu.</summary>
-    public void OPTIONSBACK()
-    {
-        var g = Globals;
-        if (g is null) return;
-        g.optionsCanvas?.SetActive(false);
-        g.pauseCanvas?.SetActive(true);
-    }
+    public void OPTIONSBACK() => Globals?.ShowOptions(false);
 
     /// <summary>Leaves the level for the title screen: time runs again and the title loads two seconds later.</summary>
     public void DEMOTOTITLE()

@@ -124,22 +124,10 @@ public sealed class Menu_Buttons : Component
     public void RESUME() => Globals?.Pause();
 
     /// <summary>Shows the options in place of the pause menu.</summary>
-    public void OPTIONS()
-    {
-        var g = Globals;
-        if (g is null) return;
-        g.optionsCanvas?.SetActive(true);
-        g.pauseCanvas?.SetActive(false);
-    }
+    public void OPTIONS() => Globals?.ShowOptions(true);
 
     /// <summary>Back from the options to the pause menu.</summary>
-    public void OPTIONSBACK()
-    {
-        var g = Globals;
-        if (g is null) return;
-        g.optionsCanvas?.SetActive(false);
-        g.pauseCanvas?.SetActive(true);
-    }
+    public void OPTIONSBACK() => Globals?.ShowOptions(false);
 
     /// <summary>Closes the title's options (this hierarchy) and shows <see cref="otherGO"/>.</summary>
     public void OPTIONSBACKTITLESCREEN()

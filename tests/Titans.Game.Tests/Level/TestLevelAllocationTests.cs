@@ -41,7 +41,7 @@ public class TestLevelAllocationTests : IDisposable
         runtime = GameBoot.Start(ContentRoot.Path_, "TestLevel", throwExceptions: true);
         Stepping.Run(runtime.Frame, 6f, Dt); // the entry is over and the set-up gone; the Titan has settled
         // The level's lifts are what may keep a body moving (and the library allocating) while the Titan stands.
-        int movers = EngineObject.FindObjectsOfType<PlatformMover>().Length + EngineObject.FindObjectsOfType<Elevator>().Length;
+        int movers = EngineObject.FindObjectsOfType<Elevator>().Length;
 
         long allocated = long.MaxValue;
         for (int window = 0; window < 3 && allocated > 0; window++)
