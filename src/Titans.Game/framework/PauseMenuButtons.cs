@@ -20,12 +20,22 @@ public sealed class PauseMenuButtons : Component
     /// <summary>Closes the pause menu and lets the game run on.</summary>
     public void RESUME() => Globals?.Pause();
 
-    /// <summary>Plays the level again from its start, through the loading screen when the build has one.</summary>
+    /// <summary>Plays the level again from its start: through the loading screen when the stored "LevelLoad" names
+    /// this very level, else (a test or demonstration scene, or a level the loading screen does not map) by loading
+    /// this scene again, so a restart never lands the player in another level.</summary>
     public void RESTART()
     {
         Time.timeScale = 1f;
         GVars.paused = false;
-        SceneManager.LoadScene(HasScene(LoadingScene) ? LoadingScene : SceneManager.GetActiveScene().name);
+        string current = SceneManager.GetActiveScene().name;
+        SceneManager.LoadScene(HasScene(LoadingScene) && StoredLevelIs(current) ? LoadingScene : current);
+    }
+
+    static bool StoredLevelIs(string scene)
+    {
+        int level = Prefs.GetInt(PrefKeys.LevelLoad, -1);
+        var levels = LoadingScreenManager.LevelScenes;
+        return level >= 0 && level < levels.Length && levels[level] == scene;
     }
 
     /// <summary>Shows the options menu in place of the pause menu.</summary>

@@ -82,19 +82,26 @@ public class PauseMenuContentTests : IDisposable
         Assert.False(g.pauseCanvas.activeSelf);
     }
 
-    [Fact]
-    public void Restart_goes_through_the_loading_screen_to_the_level_saved_last()
+    [Theory]
+    [InlineData(null, 1, "CameraSandbox")]   // a scene the loading screen does not map plays again, whatever was stored
+    [InlineData("Voex", 1, "Voex")]          // a level goes through the loading screen to itself
+    public void Restart_plays_the_same_scene_again(string? level, int storedLevel, string expected)
     {
-        Prefs.SetInt(PrefKeys.LevelLoad, 1);
+        if (level is not null)
+        {
+            SceneManager.LoadScene(level);
+            Run(3);
+        }
+        Prefs.SetInt(PrefKeys.LevelLoad, storedLevel);
         var g = Globals;
         TapEscape();
         Click(g.pauseCanvas!, "Restart");
         Run(2);
         Assert.False(GVars.paused);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal("LoadingScreen", SceneManager.GetActiveScene().name);
+        if (level is not null) Assert.Equal("LoadingScreen", SceneManager.GetActiveScene().name);
         Stepping.RunUntil(_ => Run(1), () => SceneManager.GetActiveScene().name != "LoadingScreen", 5f, 1f / 60f, "the level's load");
-        Assert.Equal("Voex", SceneManager.GetActiveScene().name);
+        Assert.Equal(expected, SceneManager.GetActiveScene().name);
         Run(2);
         Assert.False(Globals.pauseCanvas!.activeSelf);
     }
