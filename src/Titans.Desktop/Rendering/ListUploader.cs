@@ -49,14 +49,7 @@ internal sealed class ListUploader : IDisposable
     {
         this.device = device;
         this.textures = textures;
-        effect = new BasicEffect(device)
-        {
-            VertexColorEnabled = true,
-            TextureEnabled = true,
-            LightingEnabled = false,
-            World = Matrix.Identity,
-            View = Matrix.Identity,
-        };
+        effect = TriangleBatcher.NewEffect(device);
     }
 
     public void ResetCounters()

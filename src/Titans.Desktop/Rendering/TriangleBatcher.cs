@@ -34,17 +34,20 @@ internal sealed class TriangleBatcher
         AlphaDestinationBlend = Blend.One,
     };
 
+    /// <summary>The effect both drawing paths use: vertex colours over the atlas, no lighting, world and view as given.</summary>
+    internal static BasicEffect NewEffect(GraphicsDevice device) => new BasicEffect(device)
+    {
+        VertexColorEnabled = true,
+        TextureEnabled = true,
+        LightingEnabled = false,
+        World = Matrix.Identity,
+        View = Matrix.Identity,
+    };
+
     public TriangleBatcher(GraphicsDevice device)
     {
         this.device = device;
-        effect = new BasicEffect(device)
-        {
-            VertexColorEnabled = true,
-            TextureEnabled = true,
-            LightingEnabled = false,
-            World = Matrix.Identity,
-            View = Matrix.Identity,
-        };
+        effect = NewEffect(device);
     }
 
     public void ResetCounters()

@@ -651,23 +651,9 @@ public sealed class PhysicsSystem : EngineSystem
         for (int i = 0; i < list.Count; i++) { Detach(list[i]); if (list[i].ShouldBeInWorld) SyncCollider(list[i]); }
         list.Clear();
         // Colliders added while it was parked join it as they are enabled; ones already enabled join now.
-        rb.gameObject.GetComponentsInChildren(list);
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.ShouldBeInWorld || c.body == b) continue;
-            if (FindBodyFor(c, out _) != b) continue;
-            Detach(c);
-            Attach(c, b);
-        }
-        list.Clear();
-        var body = b.body;
-        body.LinearVelocity = rb.pendingVelocity;
-        body.AngularVelocity = rb.pendingAngularVelocity;
-        if (rb.pendingAngularImpulse != 0f) body.ApplyAngularImpulse(rb.pendingAngularImpulse);
-        rb.pendingVelocity = Vector2.Zero;
-        rb.pendingAngularVelocity = rb.pendingAngularImpulse = 0f;
-        if (body.BodyType == BodyType.Static) WakeOverlapping(b);
+        AttachOwnColliders(rb, b);
+        ApplyPendingMotion(rb, b);
+        if (b.body.BodyType == BodyType.Static) WakeOverlapping(b);
     }
 
     /// <summary>A parked rigid body is being destroyed: its body leaves the world.</summary>
@@ -733,8 +719,15 @@ public sealed class PhysicsSystem : EngineSystem
         var b = NewBody(rb.gameObject, rb);
         rb.live = b;
         ApplySettings(b);
-        // Collect the colliders that belong to this body: on its object and on children not under a nearer body.
+        AttachOwnColliders(rb, b);
+        ApplyPendingMotion(rb, b);
+    }
+
+    // Gives a body the colliders that belong to it: on its object and on children not under a nearer body.
+    void AttachOwnColliders(Rigidbody2D rb, PhysicsBody b)
+    {
         var list = colliderScratch;
+        list.Clear();
         rb.gameObject.GetComponentsInChildren(list);
         for (int i = 0; i < list.Count; i++)
         {
@@ -745,6 +738,11 @@ public sealed class PhysicsSystem : EngineSystem
             Attach(c, b);
         }
         list.Clear();
+    }
+
+    // Velocities and spin set on the component while it had no body reach the body now.
+    static void ApplyPendingMotion(Rigidbody2D rb, PhysicsBody b)
+    {
         var body = b.body;
         body.LinearVelocity = rb.pendingVelocity;
         body.AngularVelocity = rb.pendingAngularVelocity;
