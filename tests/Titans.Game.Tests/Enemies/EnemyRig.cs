@@ -23,12 +23,7 @@ sealed class EnemyRig : IDisposable
     public EnemyRig(TitanSize size = TitanSize.Large, Vector2? titanAt = null, bool floor = true)
     {
         LaunchRecord.Log.Clear();
-        Physics2D.LoadLayerMatrix(File.ReadAllText(Path.Combine(ContentRoot.Path_, "physics.json")), "physics.json");
-        if (floor) Rig.Floor();
-        if (titanAt is { } at) Rig.Spawn.transform.position = new Vector3(at.X, at.Y + TitanRig.FeetBelowOrigin, 0f);
-        Rig.Build(size);
-        Rig.TitanObject.transform.position = Rig.Spawn.transform.position;
-        Rig.Start(size);
+        Rig.StartOnGameLayers(size, titanAt, floor);
         Pools = new PoolRig(Rig.Runtime);
         Pools.AddBullets(BulletTemplate("EnemyBulletRed"), 8, expand: true);
         Pools.AddBullets(BulletTemplate("EnemyBulletPurple"), 4);

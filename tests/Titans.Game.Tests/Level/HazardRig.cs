@@ -21,12 +21,7 @@ sealed class HazardRig : IDisposable
 
     public HazardRig(TitanSize size = TitanSize.Large, Vector2? titanAt = null, int explosions = 4)
     {
-        Physics2D.LoadLayerMatrix(File.ReadAllText(Path.Combine(ContentRoot.Path_, "physics.json")), "physics.json");
-        Rig.Floor();
-        if (titanAt is { } at) Rig.Spawn.transform.position = new Vector3(at.X, at.Y + TitanRig.FeetBelowOrigin, 0f);
-        Rig.Build(size);
-        Rig.TitanObject.transform.position = Rig.Spawn.transform.position;
-        Rig.Start(size);
+        Rig.StartOnGameLayers(size, titanAt);
         Pools = new PoolRig(Rig.Runtime);
         if (explosions > 0)
         {

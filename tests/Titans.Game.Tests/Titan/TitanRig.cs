@@ -95,6 +95,18 @@ sealed class TitanRig : IDisposable
         return Titan;
     }
 
+    /// <summary>Loads the game's own layer matrix, lays the floor if asked, and starts the Titan standing with its feet at
+    /// <paramref name="titanAt"/> (else at the spawn marker): the set-up the enemy and hazard rigs share.</summary>
+    public TitanControl StartOnGameLayers(TitanSize size, Vector2? titanAt, bool floor = true)
+    {
+        Physics2D.LoadLayerMatrix(File.ReadAllText(Path.Combine(Content.ContentRoot.Path_, "physics.json")), "physics.json");
+        if (floor) Floor();
+        if (titanAt is { } at) Spawn.transform.position = new Vector3(at.X, at.Y + FeetBelowOrigin, 0f);
+        Build(size);
+        TitanObject.transform.position = Spawn.transform.position;
+        return Start(size);
+    }
+
     static AnimatorController Controller()
     {
         var c = new AnimatorController("Titan");
