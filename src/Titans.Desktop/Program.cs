@@ -63,7 +63,11 @@ try
     }
     else
     {
-        using var game = new TitansGame(options, Boot);
+        // The content is read and parsed on a worker while the window and its graphics device open (the longest
+        // part of a start); the first scene is then built on the game thread, once the font measures text.
+        Screen.SetSize(options.Width, options.Height);
+        var preparing = Task.Run(() => GameBoot.Prepare(contentRoot, options.Scene));
+        using var game = new TitansGame(options, () => GameBoot.LoadFirstScene(preparing.GetAwaiter().GetResult()));
         game.Run();
         if (game.Failure is UnknownSceneException) exitCode = 2;
         else if (game.Failure is not null) exitCode = 1;

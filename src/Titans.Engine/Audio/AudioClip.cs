@@ -27,12 +27,27 @@ public sealed class AudioClip : EngineObject
         this.sampleRate = sampleRate;
     }
 
-    AudioClip(string name, Task<float[]> rendering)
+    internal AudioClip(string name, Task<float[]> rendering, bool startsWhenMade = false)
     {
         this.name = name;
         this.rendering = rendering;
+        this.startsWhenMade = startsWhenMade;
         sampleRate = SampleRate;
     }
+
+    /// <summary>True for a music loop made in the background: a voice playing it stays silent at its start until the
+    /// samples are made, so neither a scene load nor a frame waits for them (a loop that starts a moment late is not
+    /// heard as wrong; a sound effect is, so effects are waited for instead).</summary>
+    public bool startsWhenMade { get; }
+
+    /// <summary>True once the samples exist.</summary>
+    internal bool Made => samplesMade is not null || rendering is { IsCompleted: true };
+
+    /// <summary>True when a voice may read the samples now (a clip that starts when made waits silent until then).</summary>
+    internal bool Ready => !startsWhenMade || Made;
+
+    /// <summary>The background job making the samples, or null once they are made.</summary>
+    internal Task? Making => rendering;
 
     float[] FinishRendering()
     {
@@ -81,7 +96,15 @@ public sealed class AudioClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var own = recipe.Clone();
-        return new AudioClip(recipe.name, Task.Run(() => SoundSynthesizer.Render(own)));
+        return new AudioClip(recipe.name, BackgroundWork.Run(() => SoundSynthesizer.Render(own)));
+    }
+
+    /// <summary>A music clip rendered by the background work from now on (see <see cref="startsWhenMade"/>).</summary>
+    public static AudioClip SynthesizeAhead(MusicRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var own = recipe.Clone();
+        return new AudioClip(recipe.name, BackgroundWork.Run(() => MusicRenderer.Render(own)), startsWhenMade: true);
     }
 
     /// <summary>Renders a music recipe into a clip that loops seamlessly; throws naming the piece, track and step on bad patterns.</summary>

@@ -251,7 +251,7 @@ public sealed class AudioMixer
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
-            if (!v.Audible(effectsPaused)) continue;
+            if (!v.Audible(effectsPaused) || !v.clip!.Ready) continue;
             float muffle = v.bus == AudioBus.Effects ? effectsCutoff : 0f;
             if (VoiceMixer.Render(ref v, interleavedStereo, frames, TargetGain(in v), muffle)) Release(ref v);
         }
@@ -265,7 +265,7 @@ public sealed class AudioMixer
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
-            if (!v.Audible(effectsPaused)) continue;
+            if (!v.Audible(effectsPaused) || !v.clip!.Ready) continue;
             int length = v.clip!.samples;
             v.position += frames * (double)v.pitch * v.clip.sampleRate / SampleRate;
             if (v.position < length) continue;

@@ -11,7 +11,7 @@ public static class SoundLibrary
     static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     // Clips being synthesised ahead on workers; a lookup on the game's thread takes the finished clip into the library,
     // waiting for the rest of the work rather than starting the same loop over.
-    static readonly ConcurrentDictionary<string, Task<AudioClip>> prepared = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, AudioClip> prepared = new(StringComparer.Ordinal);
 
     static SoundLibrary() => Reset();
 
@@ -40,7 +40,7 @@ public static class SoundLibrary
     public static bool TryGetClip(string name, out AudioClip clip)
     {
         if (clips.TryGetValue(name, out clip!)) return true;
-        if (prepared.TryRemove(name, out var pending)) { clip = pending.GetAwaiter().GetResult(); clips[name] = clip; return true; }
+        if (prepared.TryRemove(name, out var pending)) { clip = pending; clips[name] = clip; return true; }
         if (sounds.TryGetValue(name, out var s)) clip = AudioClip.Synthesize(s);
         else if (music.TryGetValue(name, out var m)) clip = AudioClip.Synthesize(m);
         else return false;
@@ -59,20 +59,21 @@ public static class SoundLibrary
         return true;
     }
 
-    /// <summary>Synthesises the music loops (the slowest clips) on worker threads, one loop each, so the first scene
-    /// that plays one does not wait for it; a lookup before a loop is ready waits only for the rest of that loop.</summary>
-    public static Task PrepareMusicInBackground()
+    /// <summary>Synthesises the music loops (the slowest clips) in the background, one job each, so no scene load
+    /// waits for one; a loop played before it is made starts once it is (<see cref="AudioClip.startsWhenMade"/>).</summary>
+    public static void PrepareMusicInBackground()
     {
-        var tasks = new List<Task>();
         foreach (var m in music.Values)
         {
             if (clips.ContainsKey(m.name) || prepared.ContainsKey(m.name)) continue;
-            var recipe = m.Clone();
-            var task = Task.Run(() => AudioClip.Synthesize(recipe));
-            prepared[recipe.name] = task;
-            tasks.Add(task);
+            prepared[m.name] = AudioClip.SynthesizeAhead(m);
         }
-        return Task.WhenAll(tasks);
+    }
+
+    /// <summary>Makes a music loop being prepared in the background the next one made (the first scene needs it soon).</summary>
+    public static void PrepareNext(string name)
+    {
+        if ((prepared.TryGetValue(name, out var clip) || clips.TryGetValue(name, out clip)) && clip.Making is { } job) BackgroundWork.RunNext(job);
     }
 
     /// <summary>Adds or replaces a sound recipe (validated now, so bad content fails at load).</summary>

@@ -167,6 +167,28 @@ public sealed class ContentLoader
         return ctx.roots;
     }
 
+    /// <summary>Parses a scene's file and every template it names, directly or through those templates, without
+    /// building anything, so its first load only builds; problems found are kept for that load to report. Gives every
+    /// shared asset those files name (each once), for the caller to make ahead.</summary>
+    public IReadOnlyList<(Type type, string name)> ParseAhead(string sceneName)
+    {
+        var assets = new List<(Type, string)>();
+        var scene = ParseScene(sceneName);
+        if (scene is null) return assets;
+        var seenAssets = new HashSet<(Type, string)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var files = new Queue<ParsedFile>();
+        files.Enqueue(scene);
+        while (files.TryDequeue(out var file))
+        {
+            foreach (var asset in file.assetsNamed)
+                if (seenAssets.Add(asset)) assets.Add(asset);
+            foreach (var name in file.templatesNamed)
+                if (seen.Add(name) && !templates.ContainsKey(name) && ParseTemplate(name) is { } parsed) files.Enqueue(parsed);
+        }
+        return assets;
+    }
+
     ParsedFile? ParseScene(string name)
     {
         if (parsedScenes.TryGetValue(name, out var parsed)) return parsed;
@@ -174,8 +196,9 @@ public sealed class ContentLoader
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
         var tree = JsonTreeReader.Read(folder, file, errors);
-        var roots = tree is null ? new List<ObjectPlan>() : new PlanParser(errors).Scene(tree, name);
-        return parsedScenes[name] = new ParsedFile(file, roots, errors.All);
+        var parser = new PlanParser(errors);
+        var roots = tree is null ? new List<ObjectPlan>() : parser.Scene(tree, name);
+        return parsedScenes[name] = new ParsedFile(file, roots, errors.All, parser);
     }
 
     List<string> ReadBuild(ContentErrors errors)
@@ -268,8 +291,9 @@ public sealed class ContentLoader
         if (!folder.Exists(file)) return null;
         var errors = new ContentErrors(file);
         var tree = JsonTreeReader.Read(folder, file, errors);
-        var root = tree is null ? null : new PlanParser(errors).Template(tree, name);
-        return parsedTemplates[name] = new ParsedFile(file, root is null ? new List<ObjectPlan>() : new List<ObjectPlan> { root }, errors.All);
+        var parser = new PlanParser(errors);
+        var root = tree is null ? null : parser.Template(tree, name);
+        return parsedTemplates[name] = new ParsedFile(file, root is null ? new List<ObjectPlan>() : new List<ObjectPlan> { root }, errors.All, parser);
     }
 
     // ---- assets ---------------------------------------------------------------------------------

@@ -9,6 +9,12 @@ internal sealed class PlanParser
     readonly ContentErrors errors;
     readonly ValueParser values;
 
+    /// <summary>Every template the parsed file copies or refers to.</summary>
+    public IReadOnlyList<string> TemplatesNamed => values.templatesNamed;
+
+    /// <summary>Every shared asset the parsed file names.</summary>
+    public IReadOnlyList<(Type type, string name)> AssetsNamed => values.assetsNamed;
+
     public PlanParser(ContentErrors errors)
     {
         this.errors = errors;
@@ -69,7 +75,7 @@ internal sealed class PlanParser
         }
         if (templateNode is not null)
         {
-            if (templateNode.IsString && templateNode.text!.Length > 0) { plan.template = templateNode.text; plan.templateLine = templateNode.line; }
+            if (templateNode.IsString && templateNode.text!.Length > 0) { plan.template = templateNode.text; plan.templateLine = templateNode.line; values.templatesNamed.Add(plan.template); }
             else errors.At(templateNode.line, new ErrorSite(parentPath, null, "template"), $"expected a template name, found {templateNode.Describe()}");
         }
         string label = plan.name ?? plan.template ?? "(unnamed)";

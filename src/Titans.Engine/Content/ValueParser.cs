@@ -8,6 +8,12 @@ internal sealed class ValueParser
 {
     readonly ContentErrors errors;
 
+    /// <summary>Every template a parsed value refers to, in the order met (repeats kept; they are few).</summary>
+    public readonly List<string> templatesNamed = new();
+
+    /// <summary>Every shared asset a parsed value names, with its type, in the order met.</summary>
+    public readonly List<(Type type, string name)> assetsNamed = new();
+
     public ValueParser(ContentErrors errors) => this.errors = errors;
 
     /// <summary>The plan of a value for a field of type <paramref name="t"/>, or null when it is wrong (already reported).</summary>
@@ -55,6 +61,7 @@ internal sealed class ValueParser
             if (key is "ref" or "template" && value.IsString && value.text!.Length > 0)
             {
                 if (key == "ref") return new ObjectRefValue(value.text, t, n.line, site);
+                templatesNamed.Add(value.text);
                 return new TemplateRefValue(value.text, t, n.line, site);
             }
         }
@@ -100,11 +107,11 @@ internal sealed class ValueParser
     // A class that is not an object reference: a shared asset by name, or a nested [Serializable] record.
     ValuePlan? AssetOrRecord(JsonNode n, Type t, in ErrorSite site)
     {
-        if (n.IsString) return new AssetValue(n.text!, t, n.line, site);
+        if (n.IsString) return Asset(n.text!, t, n.line, site);
         if (n.IsObject && n.properties!.Count == 1 && n.properties[0].Key == "asset")
         {
             var name = n.properties[0].Value;
-            return name.IsString ? new AssetValue(name.text!, t, n.line, site) : Fail(name, site, $"expected an asset name (a string), found {name.Describe()}");
+            return name.IsString ? Asset(name.text!, t, n.line, site) : Fail(name, site, $"expected an asset name (a string), found {name.Describe()}");
         }
         if (n.IsObject)
         {
@@ -113,6 +120,12 @@ internal sealed class ValueParser
             return Record(n, t, site);
         }
         return Fail(n, site, Expecting(n, t));
+    }
+
+    AssetValue Asset(string name, Type t, int line, in ErrorSite site)
+    {
+        assetsNamed.Add((t, name));
+        return new AssetValue(name, t, line, site);
     }
 
     /// <summary>A record written as an object of fields by name; unknown fields are reported.</summary>

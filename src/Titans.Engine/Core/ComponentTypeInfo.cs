@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Titans.Engine;
@@ -69,7 +68,7 @@ internal sealed class ComponentTypeInfo
     }
 }
 
-/// <summary>A method resolved by name once and compiled to a delegate, so calls by name use no reflection.</summary>
+/// <summary>A method resolved by name once and bound to a delegate, so calls by name use no reflection.</summary>
 internal sealed class NamedMethod
 {
     public readonly string name;
@@ -103,26 +102,59 @@ internal sealed class NamedMethod
         if (best is null) return null;
 
         var ps = best.GetParameters();
-        var target = Expression.Parameter(typeof(Component), "target");
-        var arg = Expression.Parameter(typeof(object), "arg");
-        var instance = Expression.Convert(target, best.DeclaringType!);
-        Expression body = ps.Length == 0
-            ? Expression.Call(instance, best)
-            : Expression.Call(instance, best, ConvertArgument(arg, ps[0].ParameterType));
-        body = best.ReturnType == typeof(void)
-            ? Expression.Block(body, Expression.Constant(null, typeof(object)))
-            : Expression.Convert(body, typeof(object));
-        var lambda = Expression.Lambda<Func<Component, object?, object?>>(body, target, arg).Compile();
-        return new NamedMethod(name, ps.Length == 0 ? null : ps[0].ParameterType, typeof(IEnumerator).IsAssignableFrom(best.ReturnType), lambda);
+        var owner = best.DeclaringType!;
+        var hasResult = best.ReturnType != typeof(void);
+        // An open delegate to the method, wrapped to take the component and the message value. The wrappers are generic
+        // over the owner (a class, so one compiled body serves every component type), unlike a compiled expression,
+        // which costs a full compilation per method the first time a scene names it.
+        MethodInfo factory;
+        Type[] typeArgs;
+        if (ps.Length == 0)
+        {
+            factory = hasResult ? CallReturning0 : Call0;
+            typeArgs = hasResult ? new[] { owner, best.ReturnType } : new[] { owner };
+        }
+        else
+        {
+            factory = hasResult ? CallReturning1 : Call1;
+            typeArgs = hasResult ? new[] { owner, ps[0].ParameterType, best.ReturnType } : new[] { owner, ps[0].ParameterType };
+        }
+        var call = (Func<Component, object?, object?>)factory.MakeGenericMethod(typeArgs).Invoke(null, new object[] { best })!;
+        return new NamedMethod(name, ps.Length == 0 ? null : ps[0].ParameterType, typeof(IEnumerator).IsAssignableFrom(best.ReturnType), call);
+    }
+
+    static readonly MethodInfo Call0 = Factory(nameof(Wrap0));
+    static readonly MethodInfo CallReturning0 = Factory(nameof(WrapReturning0));
+    static readonly MethodInfo Call1 = Factory(nameof(Wrap1));
+    static readonly MethodInfo CallReturning1 = Factory(nameof(WrapReturning1));
+
+    static MethodInfo Factory(string name) => typeof(NamedMethod).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    static Func<Component, object?, object?> Wrap0<TOwner>(MethodInfo m) where TOwner : class
+    {
+        var f = m.CreateDelegate<Action<TOwner>>();
+        return (target, _) => { f((TOwner)(object)target); return null; };
+    }
+
+    static Func<Component, object?, object?> WrapReturning0<TOwner, TResult>(MethodInfo m) where TOwner : class
+    {
+        var f = m.CreateDelegate<Func<TOwner, TResult>>();
+        return (target, _) => f((TOwner)(object)target);
+    }
+
+    static Func<Component, object?, object?> Wrap1<TOwner, TArg>(MethodInfo m) where TOwner : class
+    {
+        var f = m.CreateDelegate<Action<TOwner, TArg>>();
+        return (target, arg) => { f((TOwner)(object)target, ConvertTo<TArg>(arg)); return null; };
+    }
+
+    static Func<Component, object?, object?> WrapReturning1<TOwner, TArg, TResult>(MethodInfo m) where TOwner : class
+    {
+        var f = m.CreateDelegate<Func<TOwner, TArg, TResult>>();
+        return (target, arg) => f((TOwner)(object)target, ConvertTo<TArg>(arg));
     }
 
     // null becomes the parameter's default; otherwise a plain cast (numbers of another type are converted).
-    static Expression ConvertArgument(ParameterExpression arg, Type p)
-    {
-        var convert = typeof(NamedMethod).GetMethod(nameof(ConvertTo), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(p);
-        return Expression.Call(convert, arg);
-    }
-
     static T ConvertTo<T>(object? value)
     {
         if (value is null) return default!;

@@ -16,7 +16,8 @@ public sealed class TextureAtlas
     static TextureAtlas? shared;
 
     /// <summary>The game's atlas: procedural textures, the built-in sprites and the fallback font live here.</summary>
-    public static TextureAtlas Shared => shared ??= new TextureAtlas("Shared", DefaultSize, DefaultSize);
+    /// <remarks>Images may be packed from the start-up worker while the window opens, so packing and lookups lock.</remarks>
+    public static TextureAtlas Shared => LazyInitializer.EnsureInitialized(ref shared, static () => new TextureAtlas("Shared", DefaultSize, DefaultSize));
 
     /// <summary>Name for messages.</summary>
     public readonly string name;
@@ -70,6 +71,11 @@ public sealed class TextureAtlas
     /// <summary>Packs an image (premultiplied pixels, rows from the top) and returns its sprite.</summary>
     public Sprite Add(string spriteName, int w, int h, ReadOnlySpan<Color> image, float pixelsPerUnit = 100f, Vector2? pivot = null)
     {
+        lock (sprites) return Pack(spriteName, w, h, image, pixelsPerUnit, pivot);
+    }
+
+    Sprite Pack(string spriteName, int w, int h, ReadOnlySpan<Color> image, float pixelsPerUnit, Vector2? pivot)
+    {
         ArgumentNullException.ThrowIfNull(spriteName);
         if (w <= 0 || h <= 0) throw new ArgumentOutOfRangeException(nameof(w), $"image '{spriteName}' must have a positive size, got {w}x{h}");
         if (image.Length != w * h) throw new ArgumentException($"image '{spriteName}' is {w}x{h} but has {image.Length} pixels", nameof(image));
@@ -94,22 +100,38 @@ public sealed class TextureAtlas
     }
 
     /// <summary>The sprite of that name, packing it from the recipe the first time.</summary>
-    public Sprite GetOrAdd(string spriteName, Func<ProceduralTexture> recipe, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
-        sprites.TryGetValue(spriteName, out var s) ? s : Add(spriteName, recipe(), pixelsPerUnit, pivot);
+    public Sprite GetOrAdd(string spriteName, Func<ProceduralTexture> recipe, float pixelsPerUnit = 100f, Vector2? pivot = null)
+    {
+        lock (sprites)
+        {
+            if (sprites.TryGetValue(spriteName, out var s)) return s;
+            var texture = recipe();
+            return Pack(spriteName, texture.width, texture.height, texture.Rasterize(), pixelsPerUnit, pivot);
+        }
+    }
 
     /// <summary>The sprite of that name, or null.</summary>
-    public Sprite? Find(string spriteName) => sprites.GetValueOrDefault(spriteName);
+    public Sprite? Find(string spriteName)
+    {
+        lock (sprites) return sprites.GetValueOrDefault(spriteName);
+    }
 
     /// <summary>The sprite of that name; an unknown name is an error.</summary>
-    public Sprite Get(string spriteName) =>
-        sprites.TryGetValue(spriteName, out var s) ? s : throw new KeyNotFoundException($"atlas '{name}' has no image named '{spriteName}'");
+    public Sprite Get(string spriteName)
+    {
+        lock (sprites)
+            return sprites.TryGetValue(spriteName, out var s) ? s : throw new KeyNotFoundException($"atlas '{name}' has no image named '{spriteName}'");
+    }
 
     /// <summary>Hands the host the pixel rectangle changed since the last call (empty when none).</summary>
     public Rectangle TakeDirtyRect()
     {
-        var d = dirty;
-        dirty = Rectangle.Empty;
-        return d;
+        lock (sprites)
+        {
+            var d = dirty;
+            dirty = Rectangle.Empty;
+            return d;
+        }
     }
 
     void Blit(Rectangle r, ReadOnlySpan<Color> image)

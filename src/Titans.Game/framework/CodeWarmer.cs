@@ -19,7 +19,7 @@ public static class CodeWarmer
         if (warming is not null) return;
         SoundLibrary.PrepareMusicInBackground();
         var assemblies = new[] { typeof(CodeWarmer).Assembly, typeof(GameRuntime).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly };
-        warming = Task.Run(() =>
+        warming = BackgroundWork.Run(() =>
         {
             foreach (var assembly in assemblies)
                 foreach (var type in SafeTypes(assembly))

@@ -15,6 +15,15 @@ public static class GameBoot
 
     /// <summary>Boots the game; throws a <see cref="ContentException"/> listing every content problem.</summary>
     public static GameRuntime Start(string contentRoot, string? startScene, bool throwExceptions = false)
+        => LoadFirstScene(Prepare(contentRoot, startScene, throwExceptions));
+
+    /// <summary>A booted game whose first scene is not built yet.</summary>
+    public sealed record Prepared(GameRuntime Runtime, string FirstScene);
+
+    /// <summary>Everything of a boot before the first scene is built: the runtime, the assets, the build's scenes, and
+    /// the first scene's file and the templates it names parsed. It needs no window or font, so a head may run it on a
+    /// worker while its window opens; <see cref="LoadFirstScene"/> then builds the scene on the game thread.</summary>
+    public static Prepared Prepare(string contentRoot, string? startScene, bool throwExceptions = false)
     {
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
@@ -32,10 +41,27 @@ public static class GameBoot
         string first = startScene ?? scenes[0];
         if (runtime.Registry.IndexOf(first) < 0)
             throw new UnknownSceneException(first, scenes);
+        MakeAhead(loader.ParseAhead(first));
+        return new Prepared(runtime, first);
+    }
+
+    // The first scene's music loops are made next in the background, and its pictures are painted now, so building
+    // the scene waits for neither.
+    static void MakeAhead(IReadOnlyList<(Type type, string name)> assets)
+    {
+        foreach (var (type, name) in assets)
+            if (type == typeof(AudioClip)) SoundLibrary.PrepareNext(name);
+        foreach (var (type, name) in assets)
+            if (type == typeof(Sprite)) AssetRegistry.TryGet(type, name, out _);
+    }
+
+    /// <summary>Builds and starts the first scene of a prepared boot (on the thread that runs the game's frames).</summary>
+    public static GameRuntime LoadFirstScene(Prepared game)
+    {
         long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        runtime.LoadNow(first);
+        game.Runtime.LoadNow(game.FirstScene);
         FirstSceneLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
-        return runtime;
+        return game.Runtime;
     }
 
     /// <summary>Reads the layer names and which layers collide from physics.json (the built-in table serves without it).</summary>

@@ -28,7 +28,7 @@ public static class LoadingScreenArt
         for (int i = 0; i < Names.Length; i++)
         {
             var recipe = Recipe(Names[i])!;
-            tasks[i] = Task.Run(() => recipe().Rasterize());
+            tasks[i] = BackgroundWork.Run(() => recipe().Rasterize());
         }
         painting = tasks;
     }

@@ -236,3 +236,30 @@ public class AudioMixerTests
         Assert.Contains("cut-off", Assert.Throws<ArgumentOutOfRangeException>(() => mixer.SetLowPass(v, float.NaN, 1f)).Message);
     }
 }
+
+/// <summary>A music loop still being made in the background holds silent at its start (rendered or advanced
+/// silently), so nothing waits for it, and plays from its first sample once made.</summary>
+public class MusicMadeLaterTests
+{
+    [Fact]
+    public void A_loop_played_before_it_is_made_starts_from_its_beginning_once_made()
+    {
+        foreach (bool render in new[] { true, false })
+        {
+            var making = new TaskCompletionSource<float[]>();
+            var clip = new AudioClip("loop", making.Task, startsWhenMade: true);
+            var mixer = new AudioMixer();
+            var voice = mixer.Play(clip, loop: true);
+
+            if (render) Assert.All(Mix(mixer, 2000), s => Assert.Equal(0f, s));
+            else mixer.Advance(2000);
+            Assert.True(mixer.IsActive(voice));
+            Assert.Equal(0f, mixer.GetTime(voice));
+
+            making.SetResult(Enumerable.Repeat(0.5f, 4410).ToArray());
+            var output = Mix(mixer, 100);
+            Assert.True(LeftRms(output) > 0.1f);
+            Assert.Equal(100f / Rate, mixer.GetTime(voice), 4);
+        }
+    }
+}
