@@ -40,7 +40,14 @@ public static class SoundLibrary
     public static bool TryGetClip(string name, out AudioClip clip)
     {
         if (clips.TryGetValue(name, out clip!)) return true;
-        if (prepared.TryRemove(name, out var pending)) { clip = pending; clips[name] = clip; return true; }
+        if (prepared.TryRemove(name, out var pending))
+        {
+            // A scene names it: make it before the loops no scene has asked for yet.
+            if (pending.Making is { } job) BackgroundWork.RunNext(job);
+            clip = pending;
+            clips[name] = clip;
+            return true;
+        }
         if (sounds.TryGetValue(name, out var s)) clip = AudioClip.Synthesize(s);
         else if (music.TryGetValue(name, out var m)) clip = AudioClip.Synthesize(m);
         else return false;

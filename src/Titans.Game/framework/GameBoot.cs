@@ -27,10 +27,11 @@ public static class GameBoot
     {
         var runtime = new GameRuntime { ThrowExceptions = throwExceptions };
         Input.Reset();
-        CodeWarmer.Begin();
         Menus.SoundSettings.ApplyStored();
         ControlBindings.Apply();
         RegisterGeneratedAssets();
+        // Queued after the menus' pictures: the music, then the code warming no frame waits for.
+        CodeWarmer.Begin();
         LoadLayerTable(contentRoot);
         var loader = new ContentLoader(contentRoot);
         Content = loader;
