@@ -5,8 +5,9 @@ using Titans.Game.Framework;
 namespace Titans.Game.Menus;
 
 /// <summary>Keeps a paint button locked until the progress it asks for: locked, it shows a lock and says what
-/// unlocks it; unlocked, it can be pressed. Locked buttons start non-interactable in the scene.</summary>
-public sealed class GarageSkinUnlockConditions : Component
+/// unlocks it, the menu keys still reach it, and a press only flashes that reminder; unlocked, it can be pressed.
+/// Locked buttons start non-interactable in the scene.</summary>
+public sealed class GarageSkinUnlockConditions : Component, ILockedControl, IPointerClickHandler
 {
     /// <summary>What unlocks a paint scheme.</summary>
     public enum UnlockConditions
@@ -28,16 +29,27 @@ public sealed class GarageSkinUnlockConditions : Component
     public Text? unlockText;
     /// <summary>The button's colour while locked.</summary>
     public Color lockedColor = new(0x4A, 0x55, 0x68, 0xFF);
+    /// <summary>Seconds the reminder grows and glows after a press on the locked button.</summary>
+    public float nudgeTime = 0.6f;
+    /// <summary>The reminder's colour at the height of the flash.</summary>
+    public Color nudgeColor = new(0xFF, 0xF3, 0xD6, 0xFF);
+
+    /// <summary>True while the scheme is locked.</summary>
+    [NonSerialized] public bool locked;
+
+    float nudgeLeft;
+    Color unlockTextColor;
 
     protected override void Start()
     {
         button = GetComponent<Button>();
-        bool locked = !IsUnlocked(myUnlockCondition);
+        locked = !IsUnlocked(myUnlockCondition);
         if (lockBadge is not null) lockBadge.SetActive(locked);
         if (unlockText is not null)
         {
             unlockText.gameObject.SetActive(locked);
             unlockText.text = Describe(myUnlockCondition);
+            unlockTextColor = unlockText.color;
         }
         if (myUnlockCondition == UnlockConditions.None) return;
         if (!locked)
@@ -45,10 +57,32 @@ public sealed class GarageSkinUnlockConditions : Component
             if (button is not null) button.interactable = true;
             return;
         }
+        if (button is not null) button.interactable = false; // a locked scheme is never applied, whatever the scene says
         var image = GetComponent<Image>();
         if (image is null) return;
         if (lockedImage is not null) image.sprite = lockedImage;
         image.color = lockedColor;
+    }
+
+    bool ILockedControl.IsLocked => locked;
+
+    /// <summary>A press on the locked button flashes what unlocks it; the paint is not applied.</summary>
+    public void PressedWhileLocked()
+    {
+        if (!locked) return;
+        nudgeLeft = nudgeTime;
+    }
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => PressedWhileLocked();
+
+    protected override void Update()
+    {
+        if (nudgeLeft <= 0f || unlockText is null) return;
+        nudgeLeft = Math.Max(nudgeLeft - Time.deltaTime, 0f);
+        float k = nudgeTime > 0f ? MathF.Sin(nudgeLeft / nudgeTime * MathF.PI) : 0f; // up and back down
+        float size = 1f + 0.25f * k;
+        unlockText.transform.localScale = new Vector3(size, size, 1f);
+        unlockText.color = Color.Lerp(unlockTextColor, nudgeColor, k);
     }
 
     /// <summary>Whether the stored progress meets a condition.</summary>

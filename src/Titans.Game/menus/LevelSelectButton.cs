@@ -30,6 +30,8 @@ public sealed class LevelSelectButton : Component, IPointerClickHandler
     public Transform? lockManager;
     /// <summary>Played when a locked card is tapped.</summary>
     public AudioSource? refuseSound;
+    /// <summary>The card's own name and subtitle, put away while the card is open (the open card shows them larger).</summary>
+    public GameObject? caption;
 
     protected override void Awake()
     {
@@ -70,6 +72,7 @@ public sealed class LevelSelectButton : Component, IPointerClickHandler
         float dt = Time.deltaTime;
         float k = MathHelper.Clamp(ScaleRate * dt, 0f, 1f);
         float target = 1f;
+        if (caption is not null && caption.activeSelf == clicked) caption.SetActive(!clicked);
         if (clicked)
         {
             timer += PanRate * dt;

@@ -150,7 +150,12 @@ public sealed class MenuKeyboard : Component
 
     void Press(Selectable? s)
     {
-        if (s is null || !s.IsInteractable()) return;
+        if (s is null) return;
+        if (!s.IsInteractable())
+        {
+            if (LockedControl(s) is { } locked) locked.PressedWhileLocked();
+            return;
+        }
         PlayClick();
         var data = new PointerEventData();
         if (s is IPointerDownHandler down) down.OnPointerDown(data);
@@ -180,7 +185,15 @@ public sealed class MenuKeyboard : Component
         });
     }
 
-    static bool Usable(Selectable s) => s.IsInteractable() && s.GetComponent<RectTransform>() is not null;
+    // A locked control is reachable too, so the player can read why it is locked.
+    static bool Usable(Selectable s) => (s.IsInteractable() || LockedControl(s) is not null) && s.GetComponent<RectTransform>() is not null;
+
+    static ILockedControl? LockedControl(Selectable s)
+    {
+        if (!s.isActiveAndEnabled) return null;
+        var l = s.GetComponent<ILockedControl>();
+        return l is not null && l.IsLocked ? l : null;
+    }
 
     static Vector2 Center(Selectable s)
     {

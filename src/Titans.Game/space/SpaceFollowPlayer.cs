@@ -13,12 +13,23 @@ public sealed class SpaceFollowPlayer : Component
     public Transform? player;
 
     const float Ease = 4f;
+    // On a narrow screen the camera comes closer, so the ship keeps this much room behind it.
+    const float RoomBehind = 6.5f;
+
+    Camera? cam;
+
+    protected override void Start() => cam = GetComponentInChildren<Camera>();
+
+    /// <summary>How far ahead the camera keeps its x on this screen: <see cref="offset"/>, or less where the view is
+    /// too narrow to leave the ship room behind it.</summary>
+    public float Lead(float viewHalfWidth) => Math.Max(Math.Min(offset, viewHalfWidth - RoomBehind), 0f);
 
     protected override void FixedUpdate()
     {
         if (player is null) return;
         var p = transform.position;
-        var target = new Vector3(player.position.X + offset, p.Y, p.Z);
+        float lead = cam is null ? offset : Lead(cam.orthographicSize * cam.aspect);
+        var target = new Vector3(player.position.X + lead, p.Y, p.Z);
         transform.position = Vector3.Lerp(p, target, Math.Clamp(Time.fixedDeltaTime * Ease, 0f, 1f));
     }
 }

@@ -62,6 +62,10 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     public Image? healthBar;
     /// <summary>The respawn point, moved to each checkpoint passed.</summary>
     public Transform? spawn;
+    /// <summary>The group of HUD panels along the top of the screen: the ship stays below the lowest of them.</summary>
+    public RectTransform? hud;
+    /// <summary>How far the ship's hull reaches above and below its centre, so all of it stays in view.</summary>
+    public float hullReach = 1.3f;
 
     /// <summary>Offset of the stick's nub from its centre, at most <see cref="StickReach"/> long.</summary>
     [NonSerialized] public Vector2 moveStickPos;
@@ -96,6 +100,7 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
     const string HitSpark = "BulletHit";
     static readonly int GunCount = Enum.GetValues<GunType>().Length;
 
+    readonly Vector3[] hudCorners = new Vector3[4];
     bool creditsLoaded;
     Image? yellowParent;
     Canvas? hudCanvas;
@@ -228,12 +233,25 @@ public sealed partial class SpaceShipMovement : Component, IPlayerShip
         transform.TranslateLocal(new Vector3(moveVec.X * ForwardShare * speed * dt, moveVec.Y * speed * dt, 0f));
     }
 
-    /// <summary>Keeps the ship within the height bound, on the plane z = 0.</summary>
+    /// <summary>Keeps the ship within the height bound and inside the part of the view the HUD leaves free, on the
+    /// plane z = 0.</summary>
     public void Boundaries()
     {
         var p = transform.position;
-        float y = Math.Clamp(p.Y, -heightBound, heightBound);
+        var (low, high) = FreeHeights();
+        float y = Math.Clamp(p.Y, low, high);
         if (y != p.Y || p.Z != 0f) transform.position = new Vector3(p.X, y, 0f);
+    }
+
+    /// <summary>The ship's lowest and highest heights now: the height bound, narrowed to the free part of the view.</summary>
+    public (float low, float high) FreeHeights()
+    {
+        var cam = Camera.main;
+        if (cam is null) return (-heightBound, heightBound);
+        // The rig's height, not the camera's: a screen shake must not push the ship about.
+        var rig = cam.transform.parent ?? cam.transform;
+        float hudPixels = hud is not null && hud.gameObject.activeInHierarchy ? FlightBand.HudDepth(hud, hudCorners) : 0f;
+        return FlightBand.Heights(heightBound, rig.position.Y, cam.orthographicSize, Screen.height, hudPixels, hullReach);
     }
 
     /// <summary>Each of the three angles turned from start toward finish by <paramref name="t"/>, the short way round.</summary>

@@ -154,4 +154,42 @@ public class GarageTests : IDisposable
         rig.Run(1f);
         Assert.Equal("Switch", kb.Current!.gameObject.name);
     }
+
+    [Fact]
+    public void The_keys_reach_a_locked_swatch_which_shows_what_unlocks_it_and_is_not_applied()
+    {
+        const string glacier = Paints + "/BehemothPaints/Swatch2";   // FinishLevel2
+        Open();
+        var kb = MenuRig.Get<MenuKeyboard>("Keyboard");
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);   // lights the first button, Back
+        for (int i = 0; i < 12 && kb.Current?.gameObject.Path != glacier; i++)
+            rig.Tap(i < 2 ? Microsoft.Xna.Framework.Input.Keys.Right : Microsoft.Xna.Framework.Input.Keys.Down);
+        Assert.Equal(glacier, kb.Current?.gameObject.Path);
+        var reminder = MenuRig.Get<Text>(glacier + "/Unlock");
+        Assert.Equal("Finish Y-Class", reminder.text);
+
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        rig.Run(0.3f);
+        Assert.True(reminder.transform.localScale.X > 1.1f);   // the reminder flashes
+        Assert.False(rig.Store.HasKey(PrefKeys.BehemothColor));
+        MenuRig.Click(glacier);
+        Assert.False(rig.Store.HasKey(PrefKeys.BehemothColor));
+        rig.Run(1f);
+        Assert.Equal(1f, reminder.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void Full_and_empty_pips_differ_clearly_in_fill_and_outline()
+    {
+        rig.Store.SetInt("HealthUpgrade", 1);
+        Open();
+        var full = MenuRig.Get<Image>($"{Rows}/Row0/Pip0");
+        var empty = MenuRig.Get<Image>($"{Rows}/Row0/Pip1");
+        var panel = MenuRig.Get<Image>("GarageUI/Side");
+        // Brightness on a 0 to 255 scale: a lit pip stands far above the panel, an empty one's frame stands out too.
+        static float Light(Microsoft.Xna.Framework.Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        Assert.True(Light(full.color) - Light(empty.color) > 120f, $"full {full.color} against empty {empty.color}");
+        Assert.True(Light(empty.outlineColor) - Light(panel.color) > 90f, $"empty frame {empty.outlineColor} on {panel.color}");
+        Assert.True(empty.outlineWidth >= 2.5f);
+    }
 }

@@ -101,4 +101,60 @@ public class LevelSelectTests : IDisposable
         Assert.Equal(0, MenuRig.Get<Image>("LevelUI/Locks/Lock0").color.A);
         Assert.NotEqual(0, MenuRig.Get<Image>("LevelUI/Locks/Lock4").color.A);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2340, 1080)]
+    public void An_open_card_keeps_clear_of_the_title_and_back_and_its_texts_never_overlap(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            var lsm = Manager();
+            var topBar = Box("LevelUI/TopBar");
+            var back = Box("LevelUI/Back");
+            for (int card = 0; card < PlanetTexts.Playable; card++)
+            {
+                MenuRig.Click($"{Row}/Card{card}");
+                rig.Run(2.5f);   // wide open, the picture grown
+                var cardBox = Box($"{Row}/Card{card}");
+                var picture = Box($"{Row}/Card{card}/Picture");
+                Assert.True(picture.top < topBar.bottom, $"card {card}: the picture reaches {picture.top}, the title bar starts at {topBar.bottom}");
+                Assert.True(picture.bottom > back.top, $"card {card}: the picture reaches down to {picture.bottom}, Back ends at {back.top}");
+                Assert.Null(GameObject.Find($"{Row}/Card{card}/Caption"));   // the open card shows its name once
+
+                var stack = new[] { "Title", "Subtitle", "Story", "Continue" };
+                float above = cardBox.top;
+                foreach (var name in stack)
+                {
+                    var b = Box("LevelUI/Info/" + name);
+                    Assert.True(b.top <= above + 0.5f, $"card {card}: {name} at {b.top} runs into what is above it at {above}");
+                    above = b.bottom;
+                }
+                Assert.True(above >= cardBox.bottom, $"card {card}: Launch ends at {above}, below the card's {cardBox.bottom}");
+                var story = MenuRig.Get<Text>("LevelUI/Info/Story");
+                var rt = story.rectTransform.rect;
+                var needed = TextMetrics.Measure(story.text, story.fontSize, story.lineSpacing, rt.width);
+                Assert.True(needed.Y <= rt.height + 0.5f, $"card {card}: the story needs {needed.Y}, has {rt.height}");
+                var title = MenuRig.Get<Text>("LevelUI/Info/Title");
+                Assert.True(TextMetrics.Measure(title.text, title.fontSize).X <= title.rectTransform.rect.width, $"card {card}: '{title.text}' is wider than its column");
+
+                MenuRig.Click("LevelUI/Back");   // closes the card
+                rig.Run(2f);
+                Assert.Equal(-1, lsm.clickedint);
+            }
+        }
+        finally { Screen.SetSize(1280, 720); }
+    }
+
+    // An element's top and bottom on screen (pixels, y up), scale included.
+    static (float top, float bottom) Box(string path)
+    {
+        var rt = MenuRig.Get<RectTransform>(path);
+        var c = new Microsoft.Xna.Framework.Vector3[4];
+        rt.GetWorldCorners(c);
+        return (MathF.Max(c[1].Y, c[2].Y), MathF.Min(c[0].Y, c[3].Y));
+    }
 }
