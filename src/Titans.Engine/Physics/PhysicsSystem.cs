@@ -29,6 +29,7 @@ public sealed class PhysicsSystem : EngineSystem
     readonly HashSet<long> ignoredPairs = new();
     internal readonly ContactTracker contacts = new();
     internal readonly PhysicsQueries queries;
+    readonly TriggerOverlaps triggers;
     readonly KinematicTriggers kinematicTriggers;
     bool locked;
     bool shutDown;
@@ -41,7 +42,8 @@ public sealed class PhysicsSystem : EngineSystem
         world.ContactManager.ContactFilter = ShouldCollide;
         RunOnOneThread(world);
         queries = new PhysicsQueries(world);
-        kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
+        triggers = new TriggerOverlaps(world, contacts, PairAllowed);
+        kinematicTriggers = new KinematicTriggers(world, contacts, PairAllowed);
         wakeReport = WakeIfResting;
     }
 
@@ -81,9 +83,10 @@ public sealed class PhysicsSystem : EngineSystem
         locked = true;
         try
         {
+            contacts.Begin();
+            triggers.Scan(bodies);
             world.Step(dt);
             FinishStep();
-            contacts.Begin();
             contacts.AddContacts(world.ContactList);
             kinematicTriggers.Scan(bodies);
             contacts.Finish();
@@ -292,6 +295,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         RemoveFixtures(c, b);
         c.fixtures.Clear();
+        c.overlapProxies = null;
         shapeScratch.Clear();
         c.BuildShapes(frame, shapeScratch, c.isTrigger ? 0f : 1f);
         var material = c.EffectiveMaterial();
@@ -438,10 +442,22 @@ public sealed class PhysicsSystem : EngineSystem
         c.body?.WakeTouching(c);
     }
 
-    bool ShouldCollide(Fixture a, Fixture b)
+    // The engine's contact filter: trigger pairs are left to the game's own scans (TriggerOverlaps), whose overlap
+    // test allocates nothing; solid pairs pass unless ignored.
+    bool ShouldCollide(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor && !IsIgnoredPair(a, b);
+
+    bool IsIgnoredPair(Fixture a, Fixture b)
     {
-        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
-        return !ignoredPairs.Contains(PairKey.Untyped(ca, cb));
+        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return false;
+        return ignoredPairs.Contains(PairKey.Untyped(ca, cb));
+    }
+
+    // The engine's own pair test for the trigger scans: collision groups, the layer matrix, then the ignore list.
+    bool PairAllowed(Fixture a, Fixture b)
+    {
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0 && !IsIgnoredPair(a, b);
+        if ((a.CollidesWith & b.CollisionCategories) == 0 || (b.CollidesWith & a.CollisionCategories) == 0) return false;
+        return !IsIgnoredPair(a, b);
     }
 
     // ---- joining and leaving --------------------------------------------------------------------
@@ -700,6 +716,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         if (c.fixtures.Count > 0) b.keepsOldFixtures = true;
         c.fixtures.Clear();
+        c.overlapProxies = null;
         c.body = null;
     }
 
