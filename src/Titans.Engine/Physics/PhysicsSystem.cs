@@ -10,8 +10,9 @@ namespace Titans.Engine;
 /// their objects, runs the physics step and delivers contact and trigger callbacks.</summary>
 /// <remarks>
 /// A step: scripts' moves of transforms reach their bodies (teleports), shape changes are rebuilt, gravity (scaled per
-/// body), queued forces and kinematic moves are applied; the world steps; moved bodies write their transforms; the
-/// touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
+/// body), queued forces and kinematic moves are applied; trigger overlaps with dynamic bodies are found at these poses
+/// (where the engine would have looked); the world steps; moved bodies write their transforms; kinematic trigger
+/// overlaps are found; the touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
 /// removed, enabled or retyped while the step or its callbacks run are queued and handled after the callbacks.
 /// </remarks>
 public sealed class PhysicsSystem : EngineSystem
@@ -49,9 +50,15 @@ public sealed class PhysicsSystem : EngineSystem
 
     // Above these counts the library spreads a step over the thread pool, which allocates work items and closures
     // on every step and buys nothing at our body counts: the game's physics stays on the game loop's thread.
-    // What the library still allocates per step cannot be switched off: a closure in
-    // ContactSolver.SolvePositionConstraints (about 32 bytes per awake island and step) and two vertex arrays per
-    // time-of-impact candidate (World.SolveTOI) and per overlapping trigger pair (Collision.TestOverlap).
+    // What the library still allocates per step, and cannot be configured away:
+    // - ContactSolver.SolvePositionConstraints builds a 32-byte closure object on entry, whether or not it goes
+    //   parallel: once per position pass (one to three a step) of every awake island, a lone flying bullet included.
+    // - World.SolveTOI builds two DistanceProxy vertex arrays (24 bytes plus 8 per vertex each) for every contact it
+    //   sweeps: each pair of an awake dynamic body with a static or kinematic body (or with a bullet) whose boxes
+    //   overlap, every step, plus a Body[2] for every time-of-impact sub-step. Turning the sweep off for ordinary
+    //   bodies would let a landing Titan sink into the floor for a frame, so it stays.
+    // Trigger pairs would cost two more arrays each (Collision.TestOverlap); the contact filter keeps them out of the
+    // engine and TriggerOverlaps finds them without allocating.
     static void RunOnOneThread(World w)
     {
         w.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
