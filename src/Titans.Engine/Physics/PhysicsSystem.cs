@@ -127,6 +127,21 @@ public sealed class PhysicsSystem : EngineSystem
             var p = teleported.body.Position;
             teleported.body.SetTransform(ref p, teleported.body.Rotation);
         }
+        for (int i = 0; i < bodies.Count; i++) RestIfIdle(bodies[i]);
+    }
+
+    // An awake body with no speed, no push and nothing near it (no contact at all, not even boxes overlapping) has
+    // nothing to solve this step, yet its island solve would allocate (see RunOnOneThread). It rests instead, as the
+    // library would have rested it itself half a second on. Bodies driven by their transform (ships on their paths)
+    // are the usual case: each move wakes them. A contact, a velocity or a push wakes it as before, and the trigger
+    // scans look at resting bodies too.
+    static void RestIfIdle(PhysicsBody b)
+    {
+        var body = b.body;
+        if (b.rigidbody is null || body.BodyType == BodyType.Static || !body.Awake || !body.Enabled) return;
+        if (b.pushed || b.moving || b.rotating || body.ContactList is not null || body.JointList is not null) return;
+        if (body.LinearVelocity != Vector2.Zero || body.AngularVelocity != 0f) return;
+        body.Awake = false;
     }
 
     // A script moved the object: the body jumps there.
@@ -157,6 +172,7 @@ public sealed class PhysicsSystem : EngineSystem
             if (rb.accumulatedForce != Vector2.Zero) body.ApplyForce(rb.accumulatedForce, body.WorldCenter);
             if (rb.accumulatedTorque != 0f) body.ApplyTorque(rb.accumulatedTorque);
         }
+        b.pushed = rb.accumulatedForce != Vector2.Zero || rb.accumulatedTorque != 0f;
         rb.accumulatedForce = Vector2.Zero;
         rb.accumulatedTorque = 0f;
         if (body.BodyType == BodyType.Static) { rb.moveQueued = rb.rotateQueued = false; return; }

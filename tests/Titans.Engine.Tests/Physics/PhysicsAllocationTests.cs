@@ -104,11 +104,49 @@ public class PhysicsAllocationTests : PhysicsScene
             $"{allocated} B in 150 steps for {crossers.Count} flying bodies; their islands account for {150 * crossers.Count * IslandClosureBytes} B");
     }
 
-    /// <summary>Counts trigger enters and exits on both sides.</summary>
+    [Fact]
+    public void Kinematic_ships_moved_by_their_transforms_rest_between_moves_yet_are_hit_and_overlapped()
+    {
+        var ships = new List<Rigidbody2D>();
+        for (int i = 0; i < 10; i++)
+        {
+            var ship = Crate(new Vector2(i * 4f, 10f), name: "Ship");
+            ship.bodyType = RigidbodyType2D.Kinematic;
+            ships.Add(ship);
+        }
+        var zone = Zone(new Vector2(20f, 10f), new Vector2(3f, 3f));
+        var zoneCount = zone.gameObject.AddComponent<TriggerCounter>();
+        int frame = 0;
+        void Frame()
+        {
+            frame++;
+            for (int i = 0; i < ships.Count; i++)
+                ships[i].transform.position = new Vector3(i * 4f + MathF.Sin(frame * 0.05f), 10f, 0f);
+            Step();
+        }
+        for (int i = 0; i < 60; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(zoneCount.stays >= 100, $"the ship inside the zone was seen there in {zoneCount.stays} steps");
+
+        // A ball thrown at a resting ship still hits it.
+        var ball = Ball(new Vector2(-4f, 10f), 0.3f);
+        ball.gravityScale = 0f;
+        ball.velocity = new Vector2(10f, 0f);
+        var ballLog = ball.gameObject.AddComponent<ContactLog>();
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Equal(1, ballLog.Count("Enter Ship"));
+        Assert.True(ball.transform.position.X < 0f, $"the ball bounced back to {ball.transform.position.X}");
+    }
+
+    /// <summary>Counts trigger enters, stays and exits.</summary>
     public class TriggerCounter : Component
     {
-        public int enters, exits;
+        public int enters, stays, exits;
         protected override void OnTriggerEnter2D(Collider2D other) => enters++;
+        protected override void OnTriggerStay2D(Collider2D other) => stays++;
         protected override void OnTriggerExit2D(Collider2D other) => exits++;
     }
 

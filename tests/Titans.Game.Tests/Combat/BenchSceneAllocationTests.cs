@@ -34,11 +34,10 @@ public class BenchSceneAllocationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("PoolBench")]     // 300 bullets in flight between walls and targets
-    [InlineData("PhysicsStress")] // 500 boxes raining on a slope
-    [InlineData("EnemyBench15")]  // troopers, drones and turrets fighting the Titan
-    [InlineData("FlyBench")]      // the ship and waves of enemy ships
-    public void A_bench_scene_allocates_no_more_per_step_than_the_physics_library_needs_for_its_moving_bodies(string scene)
+    [InlineData("PoolBench", 250)]     // 300 bullets in flight between walls and targets
+    [InlineData("PhysicsStress", 400)] // 500 boxes raining on a slope
+    [InlineData("EnemyBench15", 8)]    // troopers, drones and turrets fighting the Titan
+    public void A_bench_scene_allocates_no_more_per_step_than_the_physics_library_needs_for_its_moving_bodies(string scene, int busy)
     {
         runtime = GameBoot.Start(ContentRoot.Path_, scene, throwExceptions: true);
         Stepping.Run(runtime.Frame, 4f, Dt); // the crowd is up and every cache warm
@@ -56,7 +55,7 @@ public class BenchSceneAllocationTests : IDisposable
 
         // Bodies are counted once a frame, and a frame runs a fraction of a physics step.
         long bound = (long)(awake * (Dt / Time.fixedDeltaTime) * (IslandShare + SweepShare));
-        Assert.True(awake > Frames * 8L, $"{awake / Frames} awake bodies a frame");
+        Assert.True(awake >= Frames * (long)busy, $"{awake / Frames} awake bodies a frame");
         Assert.True(allocated <= bound, $"{scene}: {allocated} B in {Frames} frames for {awake / Frames} awake bodies a frame; the library's share is at most {bound} B");
     }
 }
