@@ -12,8 +12,9 @@ namespace Titans.Engine;
 /// A step: scripts' moves of transforms reach their bodies (teleports), shape changes are rebuilt, gravity (scaled per
 /// body), queued forces and kinematic moves are applied; trigger overlaps with dynamic bodies are found at these poses
 /// (where the engine would have looked); the world steps; moved bodies write their transforms; kinematic trigger
-/// overlaps are found; the touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
-/// removed, enabled or retyped while the step or its callbacks run are queued and handled after the callbacks.
+/// overlaps are found; the touching pairs are compared with the last step's and the callbacks go out. Bodies and
+/// colliders that are added, removed, enabled or retyped while the step or its callbacks run are queued and handled
+/// after the callbacks.
 /// </remarks>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -138,7 +139,7 @@ public sealed class PhysicsSystem : EngineSystem
     static void RestIfIdle(PhysicsBody b)
     {
         var body = b.body;
-        if (b.rigidbody is null || body.BodyType == BodyType.Static || !body.Awake || !body.Enabled) return;
+        if (b.rigidbody is null || body.BodyType == BodyType.Static || !body.Awake || !body.Enabled || !body.SleepingAllowed) return;
         if (b.pushed || b.moving || b.rotating || body.ContactList is not null || body.JointList is not null) return;
         if (body.LinearVelocity != Vector2.Zero || body.AngularVelocity != 0f) return;
         body.Awake = false;
