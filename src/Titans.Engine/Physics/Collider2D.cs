@@ -30,6 +30,8 @@ public abstract class Collider2D : Component
 
     internal PhysicsBody? body;
     internal readonly List<Fixture> fixtures = new(1);
+    // Distance proxies of the fixtures' shapes for trigger overlap tests, made once per built shape.
+    internal DistanceProxy[]?[]? overlapProxies;
     internal bool wantsWorld;
     internal bool syncQueued;
     internal int queryStamp;

@@ -3,9 +3,10 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace Titans.Engine;
 
 /// <summary>Follows which collider pairs touch from step to step and sorts them into this step's exits, enters and stays.</summary>
-/// <remarks>Pairs are read from the engine's contact list after each step rather than from its begin/end events, so
-/// a pair is reported once however many shape pieces touch, and a pair whose collider left the world (deactivated,
-/// disabled, destroyed) simply stops touching and is reported as an exit on the next step.</remarks>
+/// <remarks>Solid pairs are read from the engine's contact list after each step rather than from its begin/end events,
+/// and trigger pairs come from the game's own scans (the engine keeps no trigger contacts), so a pair is reported once
+/// however many shape pieces touch, and a pair whose collider left the world (deactivated, disabled, destroyed) simply
+/// stops touching and is reported as an exit on the next step.</remarks>
 internal sealed class ContactTracker
 {
     readonly Dictionary<PairKey, ContactPair> pairs = new(256);
@@ -26,7 +27,7 @@ internal sealed class ContactTracker
     /// <summary>Starts reading a step's touching pairs.</summary>
     public void Begin() => stamp++;
 
-    /// <summary>Marks every touching contact of the engine's contact list.</summary>
+    /// <summary>Marks every touching solid contact of the engine's contact list.</summary>
     public void AddContacts(ContactListHead head)
     {
         for (var c = head.Next; c != head; c = c.Next)

@@ -11,16 +11,16 @@ internal sealed class KinematicTriggers
 {
     readonly World world;
     readonly ContactTracker tracker;
-    readonly Func<Fixture, Fixture, bool> shouldCollide;
+    readonly Func<Fixture, Fixture, bool> pairAllowed;
     readonly QueryReportFixtureDelegate report;
     Fixture probe = null!;
     int probeChild;
 
-    public KinematicTriggers(World world, ContactTracker tracker, Func<Fixture, Fixture, bool> shouldCollide)
+    public KinematicTriggers(World world, ContactTracker tracker, Func<Fixture, Fixture, bool> pairAllowed)
     {
         this.world = world;
         this.tracker = tracker;
-        this.shouldCollide = shouldCollide;
+        this.pairAllowed = pairAllowed;
         report = Report;
     }
 
@@ -54,7 +54,7 @@ internal sealed class KinematicTriggers
         if (otherBody == a.Body || otherBody.BodyType == BodyType.Dynamic || !otherBody.Enabled) return true;
         if (!a.IsSensor && !other.IsSensor) return true;
         if ((a.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & a.CollisionCategories) == 0) return true;
-        if (a.Tag is not Collider2D ca || other.Tag is not Collider2D cb || !shouldCollide(a, other)) return true;
+        if (a.Tag is not Collider2D ca || other.Tag is not Collider2D cb || !pairAllowed(a, other)) return true;
         a.Body.GetTransform(out XForm xa);
         otherBody.GetTransform(out XForm xb);
         for (int child = 0; child < other.Shape.ChildCount; child++)

@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
     public float savedAngularVelocity;
     public bool moving, rotating;
 
+    // A force or torque reached the body in this step's preparation.
+    public bool pushed;
+
     public PhysicsBody() => body.Tag = this;
 
     /// <summary>Prepares a recycled body (out of the world) for a new owner, at the owner's pose.

@@ -10,9 +10,11 @@ namespace Titans.Engine;
 /// their objects, runs the physics step and delivers contact and trigger callbacks.</summary>
 /// <remarks>
 /// A step: scripts' moves of transforms reach their bodies (teleports), shape changes are rebuilt, gravity (scaled per
-/// body), queued forces and kinematic moves are applied; the world steps; moved bodies write their transforms; the
-/// touching pairs are compared with the last step's and the callbacks go out. Bodies and colliders that are added,
-/// removed, enabled or retyped while the step or its callbacks run are queued and handled after the callbacks.
+/// body), queued forces and kinematic moves are applied; trigger overlaps with dynamic bodies are found at these poses
+/// (where the engine would have looked); the world steps; moved bodies write their transforms; kinematic trigger
+/// overlaps are found; the touching pairs are compared with the last step's and the callbacks go out. Bodies and
+/// colliders that are added, removed, enabled or retyped while the step or its callbacks run are queued and handled
+/// after the callbacks.
 /// </remarks>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -29,6 +31,7 @@ public sealed class PhysicsSystem : EngineSystem
     readonly HashSet<long> ignoredPairs = new();
     internal readonly ContactTracker contacts = new();
     internal readonly PhysicsQueries queries;
+    readonly TriggerOverlaps triggers;
     readonly KinematicTriggers kinematicTriggers;
     bool locked;
     bool shutDown;
@@ -41,15 +44,22 @@ public sealed class PhysicsSystem : EngineSystem
         world.ContactManager.ContactFilter = ShouldCollide;
         RunOnOneThread(world);
         queries = new PhysicsQueries(world);
-        kinematicTriggers = new KinematicTriggers(world, contacts, ShouldCollide);
+        triggers = new TriggerOverlaps(world, contacts, PairAllowed);
+        kinematicTriggers = new KinematicTriggers(world, contacts, PairAllowed);
         wakeReport = WakeIfResting;
     }
 
     // Above these counts the library spreads a step over the thread pool, which allocates work items and closures
     // on every step and buys nothing at our body counts: the game's physics stays on the game loop's thread.
-    // What the library still allocates per step cannot be switched off: a closure in
-    // ContactSolver.SolvePositionConstraints (about 32 bytes per awake island and step) and two vertex arrays per
-    // time-of-impact candidate (World.SolveTOI) and per overlapping trigger pair (Collision.TestOverlap).
+    // What the library still allocates per step, and cannot be configured away:
+    // - ContactSolver.SolvePositionConstraints builds a 32-byte closure object on entry, whether or not it goes
+    //   parallel: once per position pass (one to three a step) of every awake island, a lone flying bullet included.
+    // - World.SolveTOI builds two DistanceProxy vertex arrays (24 bytes plus 8 per vertex each) for every contact it
+    //   sweeps: each pair of an awake dynamic body with a static or kinematic body (or with a bullet) whose boxes
+    //   overlap, every step, plus a Body[2] for every time-of-impact sub-step. Turning the sweep off for ordinary
+    //   bodies would let a landing Titan sink into the floor for a frame, so it stays.
+    // Trigger pairs would cost two more arrays each (Collision.TestOverlap); the contact filter keeps them out of the
+    // engine and TriggerOverlaps finds them without allocating.
     static void RunOnOneThread(World w)
     {
         w.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
@@ -81,9 +91,10 @@ public sealed class PhysicsSystem : EngineSystem
         locked = true;
         try
         {
+            contacts.Begin();
+            triggers.Scan(bodies);
             world.Step(dt);
             FinishStep();
-            contacts.Begin();
             contacts.AddContacts(world.ContactList);
             kinematicTriggers.Scan(bodies);
             contacts.Finish();
@@ -117,6 +128,21 @@ public sealed class PhysicsSystem : EngineSystem
             var p = teleported.body.Position;
             teleported.body.SetTransform(ref p, teleported.body.Rotation);
         }
+        for (int i = 0; i < bodies.Count; i++) RestIfIdle(bodies[i]);
+    }
+
+    // An awake body with no speed, no push and nothing near it (no contact at all, not even boxes overlapping) has
+    // nothing to solve this step, yet its island solve would allocate (see RunOnOneThread). It rests instead, as the
+    // library would have rested it itself half a second on. Bodies driven by their transform (ships on their paths)
+    // are the usual case: each move wakes them. A contact, a velocity or a push wakes it as before, and the trigger
+    // scans look at resting bodies too.
+    static void RestIfIdle(PhysicsBody b)
+    {
+        var body = b.body;
+        if (b.rigidbody is null || body.BodyType == BodyType.Static || !body.Awake || !body.Enabled || !body.SleepingAllowed) return;
+        if (b.pushed || b.moving || b.rotating || body.ContactList is not null || body.JointList is not null) return;
+        if (body.LinearVelocity != Vector2.Zero || body.AngularVelocity != 0f) return;
+        body.Awake = false;
     }
 
     // A script moved the object: the body jumps there.
@@ -147,6 +173,7 @@ public sealed class PhysicsSystem : EngineSystem
             if (rb.accumulatedForce != Vector2.Zero) body.ApplyForce(rb.accumulatedForce, body.WorldCenter);
             if (rb.accumulatedTorque != 0f) body.ApplyTorque(rb.accumulatedTorque);
         }
+        b.pushed = rb.accumulatedForce != Vector2.Zero || rb.accumulatedTorque != 0f;
         rb.accumulatedForce = Vector2.Zero;
         rb.accumulatedTorque = 0f;
         if (body.BodyType == BodyType.Static) { rb.moveQueued = rb.rotateQueued = false; return; }
@@ -292,6 +319,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         RemoveFixtures(c, b);
         c.fixtures.Clear();
+        c.overlapProxies = null;
         shapeScratch.Clear();
         c.BuildShapes(frame, shapeScratch, c.isTrigger ? 0f : 1f);
         var material = c.EffectiveMaterial();
@@ -438,10 +466,22 @@ public sealed class PhysicsSystem : EngineSystem
         c.body?.WakeTouching(c);
     }
 
-    bool ShouldCollide(Fixture a, Fixture b)
+    // The engine's contact filter: trigger pairs are left to the game's own scans (TriggerOverlaps), whose overlap
+    // test allocates nothing; solid pairs pass unless ignored.
+    bool ShouldCollide(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor && !IsIgnoredPair(a, b);
+
+    bool IsIgnoredPair(Fixture a, Fixture b)
     {
-        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
-        return !ignoredPairs.Contains(PairKey.Untyped(ca, cb));
+        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return false;
+        return ignoredPairs.Contains(PairKey.Untyped(ca, cb));
+    }
+
+    // The engine's own pair test for the trigger scans: collision groups, the layer matrix, then the ignore list.
+    bool PairAllowed(Fixture a, Fixture b)
+    {
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0 && !IsIgnoredPair(a, b);
+        if ((a.CollidesWith & b.CollisionCategories) == 0 || (b.CollidesWith & a.CollisionCategories) == 0) return false;
+        return !IsIgnoredPair(a, b);
     }
 
     // ---- joining and leaving --------------------------------------------------------------------
@@ -700,6 +740,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         if (c.fixtures.Count > 0) b.keepsOldFixtures = true;
         c.fixtures.Clear();
+        c.overlapProxies = null;
         c.body = null;
     }
 

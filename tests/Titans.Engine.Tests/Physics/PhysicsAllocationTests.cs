@@ -51,6 +51,105 @@ public class PhysicsAllocationTests : PhysicsScene
         Assert.Equal(1f, listeners[0].lastNormal.Y, 2);
     }
 
+    // What the physics library allocates for a body flying free on its own: its island's position solve builds one
+    // closure (ContactSolver.SolvePositionConstraints, 32 bytes) each time it runs, once a step for a body touching nothing.
+    const int IslandClosureBytes = 32;
+
+    [Theory]
+    [InlineData(false, true)]  // solid bodies through trigger zones
+    [InlineData(true, false)]  // trigger bodies through solid posts
+    [InlineData(true, true)]   // trigger bodies through trigger zones
+    public void Trigger_overlaps_of_flying_bodies_cost_nothing_beyond_their_islands(bool triggerBodies, bool triggerPosts)
+    {
+        // Zones of both shapes, bodies of both shapes, crossing them at different heights for 150 steps.
+        for (int i = 0; i < 6; i++)
+        {
+            var post = Zone(new Vector2(-12f + i * 5f, 0f), new Vector2(1.5f, 30f), name: "Post");
+            post.isTrigger = triggerPosts;
+            if (i % 2 == 1)
+            {
+                var round = post.gameObject.AddComponent<CircleCollider2D>();
+                round.radius = 1f;
+                round.offset = new Vector2(0f, 3f);
+                round.isTrigger = triggerPosts;
+            }
+        }
+        var crossers = new List<TriggerCounter>();
+        for (int i = 0; i < 12; i++)
+        {
+            var rb = i % 2 == 0 ? Ball(new Vector2(-16f, -10f + i * 1.7f), 0.3f) : Crate(new Vector2(-16f, -10f + i * 1.7f), 0.6f);
+            rb.gravityScale = 0f;
+            rb.freezeRotation = true;
+            rb.GetComponent<Collider2D>()!.isTrigger = triggerBodies;
+            crossers.Add(rb.gameObject.AddComponent<TriggerCounter>());
+        }
+        void Launch()
+        {
+            foreach (var c in crossers)
+            {
+                c.transform.position = new Vector3(-16f, c.transform.position.Y, 0f);
+                c.GetComponent<Rigidbody2D>()!.velocity = new Vector2(12f, 0f);
+            }
+        }
+        Launch();
+        Step(150); // every cache warm, every pair seen once
+        Launch();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(150);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(crossers, c => Assert.True(c.enters >= 12 && c.exits >= 12, $"{c.name}: {c.enters} enters, {c.exits} exits"));
+        Assert.True(allocated <= 150L * crossers.Count * IslandClosureBytes,
+            $"{allocated} B in 150 steps for {crossers.Count} flying bodies; their islands account for {150 * crossers.Count * IslandClosureBytes} B");
+    }
+
+    [Fact]
+    public void Kinematic_ships_moved_by_their_transforms_rest_between_moves_yet_are_hit_and_overlapped()
+    {
+        var ships = new List<Rigidbody2D>();
+        for (int i = 0; i < 10; i++)
+        {
+            var ship = Crate(new Vector2(i * 4f, 10f), name: "Ship");
+            ship.bodyType = RigidbodyType2D.Kinematic;
+            ships.Add(ship);
+        }
+        var zone = Zone(new Vector2(20f, 10f), new Vector2(3f, 3f));
+        var zoneCount = zone.gameObject.AddComponent<TriggerCounter>();
+        int frame = 0;
+        void Frame()
+        {
+            frame++;
+            for (int i = 0; i < ships.Count; i++)
+                ships[i].transform.position = new Vector3(i * 4f + MathF.Sin(frame * 0.05f), 10f, 0f);
+            Step();
+        }
+        for (int i = 0; i < 60; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(zoneCount.stays >= 100, $"the ship inside the zone was seen there in {zoneCount.stays} steps");
+
+        // A ball thrown at a resting ship still hits it.
+        var ball = Ball(new Vector2(-4f, 10f), 0.3f);
+        ball.gravityScale = 0f;
+        ball.velocity = new Vector2(10f, 0f);
+        var ballLog = ball.gameObject.AddComponent<ContactLog>();
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Equal(1, ballLog.Count("Enter Ship"));
+        Assert.True(ball.transform.position.X < 0f, $"the ball bounced back to {ball.transform.position.X}");
+    }
+
+    /// <summary>Counts trigger enters, stays and exits.</summary>
+    public class TriggerCounter : Component
+    {
+        public int enters, stays, exits;
+        protected override void OnTriggerEnter2D(Collider2D other) => enters++;
+        protected override void OnTriggerStay2D(Collider2D other) => stays++;
+        protected override void OnTriggerExit2D(Collider2D other) => exits++;
+    }
+
     /// <summary>Spends itself like a player bullet: collider off, shrunk to nothing, stopped.</summary>
     public class Spender : Component
     {

@@ -45,6 +45,27 @@ public class SwitchedOnZoneTests : PhysicsScene
         Assert.Equal(1, crateLog.Count("TriggerExit Zone"));
     }
 
+    [Fact]
+    public void A_zone_moved_onto_a_sleeping_body_and_away_again_is_entered_and_left()
+    {
+        Floor(top: 0f);
+        var crate = Crate(new Vector2(0f, 0.5f));
+        var crateLog = crate.gameObject.AddComponent<ContactLog>();
+        var zone = Zone(new Vector2(10f, 1f), new Vector2(3f, 3f));
+        Step(120);
+        Assert.True(crate.IsSleeping());
+
+        zone.transform.position = new Vector3(0f, 1f, 0f);
+        Step(2);
+        Assert.Equal(1, crateLog.Count("TriggerEnter Zone"));
+        Assert.True(crate.GetComponent<Collider2D>()!.IsTouching(zone));
+
+        zone.transform.position = new Vector3(-10f, 1f, 0f);
+        Step(2);
+        Assert.Equal(1, crateLog.Count("TriggerExit Zone"));
+        Assert.False(crate.GetComponent<Collider2D>()!.IsTouching(zone));
+    }
+
     static void Turn(SwitchOn how, BoxCollider2D zone, Rigidbody2D? body, bool on)
     {
         switch (how)

@@ -1,0 +1,117 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using XForm = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Titans.Engine;
+
+/// <summary>Finds the trigger overlaps in which a dynamic body takes part, at the poses a step starts from.</summary>
+/// <remarks>The engine's own trigger contacts are switched off (the contact filter turns trigger pairs away): its overlap
+/// test builds two vertex arrays for every trigger pair on every step. This scan asks the same question the same way
+/// (the shapes' distance with their collision skins, below the engine's epsilon) through distance proxies made once per
+/// shape, and at the same moment (before the world moves its bodies), so triggers fire on the same steps as before.
+/// Unlike the engine's contacts it also looks again at pairs where every body rests, so a zone moved onto or away
+/// from a sleeping body is noticed without waking it.</remarks>
+internal sealed class TriggerOverlaps
+{
+    // The engine's overlap threshold for shape distances (ten times its epsilon).
+    const float OverlapDistance = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+
+    readonly World world;
+    readonly ContactTracker tracker;
+    readonly Func<Fixture, Fixture, bool> pairAllowed;
+    readonly QueryReportFixtureDelegate report;
+    Fixture probe = null!;
+    Collider2D probeCollider = null!;
+    int probeChild;
+    XForm probePose;
+
+    public TriggerOverlaps(World world, ContactTracker tracker, Func<Fixture, Fixture, bool> pairAllowed)
+    {
+        this.world = world;
+        this.tracker = tracker;
+        this.pairAllowed = pairAllowed;
+        report = Report;
+    }
+
+    /// <summary>Marks every overlapping trigger pair with a dynamic body in it, probing from each trigger's shapes.</summary>
+    public void Scan(List<PhysicsBody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i].body;
+            if (!body.Enabled) continue;
+            var fixtures = body.FixtureList;
+            bool transformed = false;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                if (!fixture.IsSensor || fixture.Tag is not Collider2D owner) continue;
+                if (!transformed) { body.GetTransform(out probePose); transformed = true; }
+                probe = fixture;
+                probeCollider = owner;
+                for (probeChild = 0; probeChild < fixture.Shape.ChildCount; probeChild++)
+                {
+                    fixture.Shape.ComputeAABB(out AABB box, ref probePose, probeChild);
+                    world.QueryAABB(report, ref box);
+                }
+            }
+        }
+        probe = null!;
+        probeCollider = null!;
+    }
+
+    bool Report(Fixture other)
+    {
+        var a = probe;
+        var otherBody = other.Body;
+        if (otherBody == a.Body || !otherBody.Enabled) return true;
+        // Pairs without a dynamic body are the kinematic scan's, after the step.
+        if (a.Body.BodyType != BodyType.Dynamic && otherBody.BodyType != BodyType.Dynamic) return true;
+        if (other.Tag is not Collider2D cb) return true;
+        // Two triggers meet from both sides: the one with the lower number tests the pair.
+        if (other.IsSensor && cb.id < probeCollider.id) return true;
+        if (!pairAllowed(a, other)) return true;
+        otherBody.GetTransform(out XForm xb);
+        for (int child = 0; child < other.Shape.ChildCount; child++)
+        {
+            if (!Touch(probeCollider, a, probeChild, ref probePose, cb, other, child, ref xb)) continue;
+            tracker.Touch(probeCollider, cb, trigger: true);
+            break;
+        }
+        return true;
+    }
+
+    /// <summary>True when two shape children are within the engine's overlap distance, collision skins included.</summary>
+    public static bool Touch(Collider2D ca, Fixture a, int childA, ref XForm xa, Collider2D cb, Fixture b, int childB, ref XForm xb)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(ca, a, childA),
+            ProxyB = ProxyOf(cb, b, childB),
+            TransformA = xa,
+            TransformB = xb,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out DistanceOutput output, out _, input);
+        return output.Distance < OverlapDistance;
+    }
+
+    // The distance proxy of one child of a collider's fixture, made the first time the shape is tested.
+    static DistanceProxy ProxyOf(Collider2D c, Fixture f, int child)
+    {
+        int index = c.fixtures.IndexOf(f);
+        if (index < 0) return new DistanceProxy(f.Shape, child);
+        var all = c.overlapProxies;
+        if (all is null || all.Length != c.fixtures.Count) c.overlapProxies = all = new DistanceProxy[]?[c.fixtures.Count];
+        var proxies = all[index] ??= Build(f.Shape);
+        return proxies[child];
+    }
+
+    static DistanceProxy[] Build(Shape shape)
+    {
+        var proxies = new DistanceProxy[shape.ChildCount];
+        for (int i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(shape, i);
+        return proxies;
+    }
+}
