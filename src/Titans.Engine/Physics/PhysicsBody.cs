@@ -41,6 +41,10 @@ internal sealed class PhysicsBody
     // A force or torque reached the body in this step's preparation.
     public bool pushed;
 
+    // The owner's gravity scale the last step saw: a body that went to sleep floating (scale 0) is woken when its
+    // gravity comes back, since gravity is the engine's own push and nothing else would wake it.
+    public float gravityScaleSeen;
+
     public PhysicsBody() => body.Tag = this;
 
     /// <summary>Prepares a recycled body (out of the world) for a new owner, at the owner's pose.
@@ -54,6 +58,7 @@ internal sealed class PhysicsBody
         colliders.Clear();
         stepVelocity = Vector2.Zero;
         moving = rotating = false;
+        gravityScaleSeen = rb?.gravityScale ?? 0f;
         body.ResetDynamics();
         body.IgnoreGravity = true;
         body.IsBullet = false;

@@ -169,6 +169,11 @@ public sealed class PhysicsSystem : EngineSystem
         {
             if (body.LinearDamping != rb.drag) body.LinearDamping = Math.Max(0f, rb.drag);
             if (body.AngularDamping != rb.angularDrag) body.AngularDamping = Math.Max(0f, rb.angularDrag);
+            if (rb.gravityScale != b.gravityScaleSeen)
+            {
+                if (rb.gravityScale != 0f) body.Awake = true;
+                b.gravityScaleSeen = rb.gravityScale;
+            }
             if (rb.gravityScale != 0f && body.Awake && body.Enabled) body.LinearVelocity += gravity * (rb.gravityScale * dt);
             if (rb.accumulatedForce != Vector2.Zero) body.ApplyForce(rb.accumulatedForce, body.WorldCenter);
             if (rb.accumulatedTorque != 0f) body.ApplyTorque(rb.accumulatedTorque);

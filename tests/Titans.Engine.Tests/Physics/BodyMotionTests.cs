@@ -204,4 +204,21 @@ public class BodyMotionTests : PhysicsScene
         Assert.Contains("Grunt", e.Message);
         Assert.Throws<ArgumentException>(() => rb.velocity = new Vector2(float.NaN, 0f));
     }
+
+    [Theory]
+    [InlineData(5)]     // rested at once: still, floating and touching nothing
+    [InlineData(120)]   // asleep the library's own way, after half a second of stillness
+    public void A_body_that_floated_still_falls_once_its_gravity_is_back(int stillSteps)
+    {
+        Floor(top: 0f);
+        var rb = Ball(new Vector2(0f, 5f), 0.25f);
+        rb.gravityScale = 0f;   // a hovering Titan, a body held through a fade
+        Step(stillSteps);
+        Assert.Equal(5f, Y(rb), 3);
+
+        rb.gravityScale = 1f;
+        rb.velocity = Vector2.Zero;   // what a state change writes; a zero velocity wakes nothing
+        Step(120);
+        Assert.InRange(Y(rb), 0.2f, 0.3f);
+    }
 }
