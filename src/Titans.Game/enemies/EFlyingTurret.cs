@@ -5,8 +5,8 @@ using Titans.Game.Combat;
 namespace Titans.Game.Enemies;
 
 /// <summary>The hovering gun drone: springs toward a bobbing point above and ahead of the Titan, switching sides now
-/// and then, turns its gun to the Titan and fires a red shot every two seconds while it is on the screen. Hits knock it about; shot down it
-/// smokes, tumbles and falls, and explodes where it hits the floor.</summary>
+/// and then, turns its gun to the Titan and fires a red shot every two seconds while it is on the screen. Hits knock
+/// it about; shot down it smokes, tumbles and falls, and explodes where it hits the floor.</summary>
 public sealed class EFlyingTurret : Component, IShotTimer
 {
     [NonSerialized] public EnemyHealth? eh;

@@ -17,9 +17,6 @@ public struct ShotClock
         running = true;
     }
 
-    /// <summary>A shot came: the next one is a period later.</summary>
-    public void Fired() => next = Time.time + rate;
-
     /// <summary>The gun will not fire again.</summary>
     public void Stop() => running = false;
 
