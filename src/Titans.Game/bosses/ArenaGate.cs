@@ -6,7 +6,8 @@ namespace Titans.Game.Bosses;
 /// behind it, the boss wakes and a burst marks its arrival. The arena's camera lock (on the same object) opens the wall
 /// again at the boss's death by switching its children off, and a switched-off lock closes nothing more. A Titan put back
 /// outside the arena (its respawn at the checkpoint before it) finds the wall open again, so the fight can be retried;
-/// the boss stays awake.</summary>
+/// the boss stays awake. A gate that took up a boss theme fades back to the level's music once the lock is let go (the
+/// boss beaten).</summary>
 public sealed class ArenaGate : Component
 {
     /// <summary>The wall behind the Titan: a child of the zone, off until the Titan is in.</summary>
@@ -23,9 +24,19 @@ public sealed class ArenaGate : Component
     [NonSerialized] public bool closed;
     /// <summary>Set once the boss has been woken; a second entry only closes the wall.</summary>
     [NonSerialized] public bool woken;
+    /// <summary>Set while the fight's music plays in place of the level's.</summary>
+    [NonSerialized] public bool musicTaken;
+
+    Combat.IsVisible? zoneFound;
+    Combat.IsVisible? zone => zoneFound ??= GetComponent<Combat.IsVisible>();
 
     protected override void Update()
     {
+        if (musicTaken && zone is not null && !zone.enabled)
+        {
+            musicTaken = false;
+            Menus.MusicManager.instance?.FadeToLevelMusic();
+        }
         if (!closed || wall is null || !wall.activeSelf) return;
         var titan = Titan.TitanControl.instance;
         if (titan is null) return;
@@ -39,7 +50,6 @@ public sealed class ArenaGate : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (closed || !other.CompareTag("Player")) return;
-        var zone = GetComponent<Combat.IsVisible>();
         if (zone is not null && !zone.enabled) return;
         closed = true;
         wall?.SetActive(true);
@@ -47,7 +57,11 @@ public sealed class ArenaGate : Component
         woken = true;
         for (int i = 0; i < wake.Length; i++) wake[i]?.SetActive(true);
         burst?.Play();
-        if (bossMusic is not null) Menus.MusicManager.instance?.LoadNewMusic(bossMusic, true);
+        if (bossMusic is not null && Menus.MusicManager.instance is { } music)
+        {
+            music.LoadNewMusic(bossMusic, true);
+            musicTaken = true;
+        }
         Framework.GVars.trauma = Math.Max(Framework.GVars.trauma, trauma);
     }
 }

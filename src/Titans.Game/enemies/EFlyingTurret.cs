@@ -5,8 +5,8 @@ using Titans.Game.Combat;
 namespace Titans.Game.Enemies;
 
 /// <summary>The hovering gun drone: springs toward a bobbing point above and ahead of the Titan, switching sides now
-/// and then, turns its gun to the Titan and fires a red shot every two seconds. Hits knock it about; shot down it
-/// smokes, tumbles and falls, and explodes where it hits the floor.</summary>
+/// and then, turns its gun to the Titan and fires a red shot every two seconds while it is on the screen. Hits knock
+/// it about; shot down it smokes, tumbles and falls, and explodes where it hits the floor.</summary>
 public sealed class EFlyingTurret : Component, IShotTimer
 {
     [NonSerialized] public EnemyHealth? eh;
@@ -52,7 +52,6 @@ public sealed class EFlyingTurret : Component, IShotTimer
         if (transform.childCount > 0) childy = transform.GetChild(0);
         floorLayer = LayerMask.NameToLayer("Floor");
         InvokeRepeating(nameof(ChooseSide), FirstAction, SideEvery);
-        InvokeRepeating(nameof(Shoot), FirstAction, ShotEvery);
         clock.Start(FirstAction, ShotEvery);
     }
 
@@ -64,12 +63,12 @@ public sealed class EFlyingTurret : Component, IShotTimer
     /// <summary>Picks a side of the hover point at random.</summary>
     public void ChooseSide() => dir = GameRandom.Shared.Next(2) == 0 ? 1 : -1;
 
-    /// <summary>One red shot at the Titan.</summary>
+    /// <summary>One red shot at the Titan (none while the drone is off the screen).</summary>
     public void Shoot()
     {
-        clock.Fired();
+        var at = ShotSight.MuzzleOf(gunEnd, transform);
+        if (dead || !ShotSight.OnCamera(at)) return;
         player ??= TitanTarget.Find();
-        var at = gunEnd is not null ? gunEnd.position : transform.position;
         TurretSteps.AimedShot(BulletPooler.SharedInstance, "EnemyBulletRed", gameObject, at, player, bulletSpeed * 2f, bulletDamage);
     }
 
@@ -94,6 +93,7 @@ public sealed class EFlyingTurret : Component, IShotTimer
     {
         if (Alive)
         {
+            if (!dead && clock.Due(ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform)), ShotSight.Lead)) Shoot();
             player ??= TitanTarget.Find();
             TurretSteps.FaceTitan(childy, transform.position, player);
         }
@@ -111,7 +111,6 @@ public sealed class EFlyingTurret : Component, IShotTimer
     public void HurtAction()
     {
         if (Alive || dead) return;
-        CancelInvoke(nameof(Shoot));
         clock.Stop();
         smokePS?.SetActive(true);
         if (rb is not null) rb.gravityScale = FallGravity;

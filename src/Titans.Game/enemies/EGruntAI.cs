@@ -5,7 +5,8 @@ using Titans.Game.Combat;
 namespace Titans.Game.Enemies;
 
 /// <summary>The trooper: walks left toward a Titan on its left, halts within 14 units or at a ledge or wall, fires a red
-/// shot straight left every two seconds when it is an armed variant (<see cref="regulus"/>), and at zero health plays
+/// shot straight left every two seconds when it is an armed variant (<see cref="regulus"/>), holding its fire while it
+/// is off the screen (<see cref="ShotSight"/>), and at zero health plays
 /// its death, explodes 1.3 seconds later and is switched off.</summary>
 public sealed class EGruntAI : Component, IShotTimer
 {
@@ -77,6 +78,9 @@ public sealed class EGruntAI : Component, IShotTimer
         if (!dead)
         {
             timeToShoot += Time.deltaTime;
+            // Out of sight the clock stops short of the shot, so the tell rises on screen before the trooper fires.
+            if (!ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform)))
+                timeToShoot = MathF.Min(timeToShoot, ShotInterval - ShotSight.Lead);
             if (timeToShoot > ShotInterval)
             {
                 timeToShoot = 0f;
@@ -125,13 +129,13 @@ public sealed class EGruntAI : Component, IShotTimer
     /// <summary>The five-ray ground probe at the trooper's position.</summary>
     public bool IsGrounded() => GroundProbe.IsGrounded(transform, distToFloor, floorMask);
 
-    /// <summary>Fires one red shot straight left from the muzzle, if armed and alive.</summary>
+    /// <summary>Fires one red shot straight left from the muzzle, if armed, alive and on the screen.</summary>
     public void Shoot()
     {
-        if (!regulus || !Alive) return;
+        if (!regulus || !Alive || !ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform))) return;
         var go = BulletPooler.SharedInstance?.GetPooledObject(BulletKey);
         if (go is null) return;
-        go.transform.position = gunEnd is not null ? gunEnd.position : transform.position;
+        go.transform.position = ShotSight.MuzzleOf(gunEnd, transform);
         var b = go.GetComponent<EnemyBullet>();
         if (b is not null)
         {

@@ -4,7 +4,8 @@ using Titans.Game.Combat;
 
 namespace Titans.Game.Enemies;
 
-/// <summary>The mortar: lobs a bomb out of its barrel every two seconds, the first two seconds after it appears.</summary>
+/// <summary>The mortar: lobs a bomb out of its barrel every two seconds, the first two seconds after it appears, holding
+/// its fire while it is off the screen.</summary>
 public sealed class EMortar : Component, IShotTimer
 {
     /// <summary>Its health: the first on itself or its children.</summary>
@@ -29,6 +30,8 @@ public sealed class EMortar : Component, IShotTimer
     protected override void Update()
     {
         timer -= Time.deltaTime;
+        // Out of sight the timer stops short of the throw, so the tell rises on screen before the bomb flies.
+        if (!ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform))) timer = MathF.Max(timer, ShotSight.Lead);
         if (timer > 0f) return;
         Shoot();
         // Carried over, not reset: the frame that passed zero does not stretch the next period.

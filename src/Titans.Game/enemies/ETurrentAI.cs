@@ -6,7 +6,8 @@ using Titans.Game.Level;
 namespace Titans.Game.Enemies;
 
 /// <summary>The wall or ceiling turret: its barrel follows the Titan and fires a purple shot every
-/// <see cref="timeToRepeatShooting"/> seconds from three seconds after it appears. Killed, the barrel breaks off and
+/// <see cref="timeToRepeatShooting"/> seconds from three seconds after it appears, holding its fire while it is off
+/// the screen (<see cref="ShotSight"/>). Killed, the barrel breaks off and
 /// falls (a wall turret's is flung out, tumbling) and blows up on the floor.</summary>
 public sealed class ETurrentAI : Component, IShotTimer
 {
@@ -41,7 +42,6 @@ public sealed class ETurrentAI : Component, IShotTimer
     {
         player = TitanTarget.Find();
         enemyHealth = GetComponent<EnemyHealth>();
-        InvokeRepeating(nameof(Shoot), FirstShot, timeToRepeatShooting);
         clock.Start(FirstShot, timeToRepeatShooting);
         rand = TurretSteps.DrawTumble();
         Invoke(nameof(TurnOffAnim), AnimEnd);
@@ -57,12 +57,17 @@ public sealed class ETurrentAI : Component, IShotTimer
         if (anim is not null) anim.enabled = false;
     }
 
-    /// <summary>One purple shot at the Titan.</summary>
+    protected override void Update()
+    {
+        if (!dead && clock.Due(ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform)), ShotSight.Lead)) Shoot();
+    }
+
+    /// <summary>One purple shot at the Titan (none while the turret is off the screen).</summary>
     public void Shoot()
     {
-        clock.Fired();
+        var at = ShotSight.MuzzleOf(gunEnd, transform);
+        if (dead || !ShotSight.OnCamera(at)) return;
         player ??= TitanTarget.Find();
-        var at = gunEnd is not null ? gunEnd.position : transform.position;
         TurretSteps.AimedShot(BulletPooler.SharedInstance, "EnemyBulletPurple", gameObject, at, player, bulletSpeed, bulletDamage);
     }
 
@@ -84,7 +89,6 @@ public sealed class ETurrentAI : Component, IShotTimer
     {
         if (dead || (enemyHealth is not null && enemyHealth.health > 0)) return;
         dead = true;
-        CancelInvoke(nameof(Shoot));
         clock.Stop();
         if (objToRotate is null) return;
         objToRotate.SetParent(null, true);

@@ -4,7 +4,7 @@ using Titans.Game.Combat;
 namespace Titans.Game.Enemies;
 
 /// <summary>A turret set in a door: fires an orange shot at the Titan every 1.2 seconds from two seconds after it
-/// appears, and is gone when shot to pieces.</summary>
+/// appears, holding its fire while it is off the screen, and is gone when shot to pieces.</summary>
 public sealed class ETurretDoor : Component, IShotTimer
 {
     [NonSerialized] public EnemyHealth? eh;
@@ -24,17 +24,21 @@ public sealed class ETurretDoor : Component, IShotTimer
     {
         eh = GetComponent<EnemyHealth>();
         player = TitanTarget.Find();
-        InvokeRepeating(nameof(Shoot), FirstShot, ShotEvery);
         clock.Start(FirstShot, ShotEvery);
     }
 
     /// <inheritdoc/>
     public float SecondsToShot => clock.SecondsLeft;
 
-    /// <summary>One orange shot at the Titan from the turret's own position.</summary>
+    protected override void Update()
+    {
+        if (clock.Due(ShotSight.OnCamera(transform.position), ShotSight.Lead)) Shoot();
+    }
+
+    /// <summary>One orange shot at the Titan from the turret's own position (none while it is off the screen).</summary>
     public void Shoot()
     {
-        clock.Fired();
+        if (!ShotSight.OnCamera(transform.position)) return;
         player ??= TitanTarget.Find();
         TurretSteps.AimedShot(ObjectPooler.SharedInstance, BulletKey, gameObject, transform.position, player, BulletSpeed, BulletDamage);
     }

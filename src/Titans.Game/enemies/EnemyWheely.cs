@@ -5,7 +5,7 @@ using Titans.Game.Combat;
 namespace Titans.Game.Enemies;
 
 /// <summary>A wheeled gun trooper: rolls left toward the Titan, halts once the Titan is within
-/// <see cref="distanceToPlayer"/>, fires straight left every 1.3 seconds while it stands, waits 1.1 seconds of grounded
+/// <see cref="distanceToPlayer"/>, fires straight left every 1.3 seconds while it stands on the screen, waits 1.1 seconds of grounded
 /// time after the Titan has left its range before it rolls on, is pressed onto slopes and over ledges, and at zero
 /// health plays its death, explodes two seconds later and is switched off.</summary>
 public sealed class EnemyWheely : Component, IShotTimer
@@ -82,6 +82,9 @@ public sealed class EnemyWheely : Component, IShotTimer
         direction = TitanTarget.LeftwardDirection(transform.position, player);
 
         timeToShoot += Time.deltaTime;
+        // Out of sight the clock stops short of the shot, so the tell rises on screen before the wheely fires.
+        if (!ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform)))
+            timeToShoot = MathF.Min(timeToShoot, ShotInterval - ShotSight.Lead);
         if (timeToShoot > ShotInterval)
         {
             timeToShoot = 0f;
@@ -158,13 +161,13 @@ public sealed class EnemyWheely : Component, IShotTimer
         return Vector2.DistanceSquared(normal, Vector2.UnitY) >= 1e-10f;
     }
 
-    /// <summary>Fires one shot straight left from the muzzle, if alive.</summary>
+    /// <summary>Fires one shot straight left from the muzzle, if alive and on the screen.</summary>
     public void Shoot()
     {
-        if (!Alive) return;
+        if (!Alive || !ShotSight.OnCamera(ShotSight.MuzzleOf(gunEnd, transform))) return;
         var go = ObjectPooler.SharedInstance?.GetPooledObject(BulletKey);
         if (go is null) return;
-        go.transform.position = gunEnd is not null ? gunEnd.position : transform.position;
+        go.transform.position = ShotSight.MuzzleOf(gunEnd, transform);
         var b = go.GetComponent<EnemyBullet>();
         if (b is not null)
         {

@@ -5,7 +5,8 @@ using Titans.Game.Framework;
 namespace Titans.Game.Menus;
 
 /// <summary>The scene's music on the object named "Music": plays <see cref="startMusic"/> at a volume that follows
-/// the stored music volume, fades out while <see cref="turnOff"/> is set, and switches to boss music on request.
+/// the stored music volume, fades out while <see cref="turnOff"/> is set, switches to boss music on request and fades
+/// back to its own music after a fight.
 /// The last one created is <see cref="instance"/>.</summary>
 public sealed class MusicManager : Component
 {
@@ -30,6 +31,8 @@ public sealed class MusicManager : Component
 
     // Set by FadeToBossMusic: the boss theme starts once the fade-out has reached silence.
     bool bossAfterFade;
+    // Set by FadeToLevelMusic: the playing clip fades to silence, then the scene's own music rises again.
+    bool levelAfterFade;
 
     protected override void Awake()
     {
@@ -57,7 +60,19 @@ public sealed class MusicManager : Component
     {
         if (aS is null) return;
         if (Input.GetKeyDown(Keys.F7) && bossMusic is not null) FadeToBossMusic(); // debug: the boss theme
-        if (turnOff)
+        if (levelAfterFade)
+        {
+            // Runs whatever turnOff says: a death during the fade still ends on the level's music, and stays silent
+            // until the respawn turns the music back on.
+            aS.volume = MathF.Max(aS.volume - FadeOutRate * Time.deltaTime, 0f);
+            if (aS.volume <= 0f)
+            {
+                bool off = turnOff;
+                LoadNewMusic(startMusic, loud: false);
+                turnOff = off;
+            }
+        }
+        else if (turnOff)
         {
             aS.volume = aS.volume > 0f ? aS.volume - FadeOutRate * Time.deltaTime : 0f;
             if (aS.volume < 0f) aS.volume = 0f;
@@ -82,14 +97,30 @@ public sealed class MusicManager : Component
             Log.Warning($"MusicManager on '{gameObject.Path}': no bossMusic set, the level music plays on");
             return;
         }
+        levelAfterFade = false;
         turnOff = true;
         bossAfterFade = true;
+    }
+
+    /// <summary>Fades the playing music (a boss theme) out and lets the scene's own music rise from silence: the fight is
+    /// over. Nothing changes while the scene's music is already playing.</summary>
+    public void FadeToLevelMusic()
+    {
+        if (startMusic is null || aS is null)
+        {
+            Log.Warning($"MusicManager on '{gameObject.Path}': no startMusic or AudioSource, the music plays on");
+            return;
+        }
+        bossAfterFade = false;
+        if (aS.clip == startMusic) return;
+        levelAfterFade = true;
     }
 
     /// <summary>Switches to other music (a boss theme); <paramref name="loud"/> jumps straight to the full volume.</summary>
     public void LoadNewMusic(AudioClip? newMusic, bool loud)
     {
         bossAfterFade = false;
+        levelAfterFade = false;
         if (aS is null) return;
         Log.Debug($"music: {newMusic?.name ?? "none"}{(loud ? " (loud)" : "")}");
         aS.clip = newMusic;
