@@ -153,10 +153,15 @@ public sealed partial class TitanControl
             ApplyDamage(0);
         }
 
-        if (HealthBar is not null && TitanBarRect is not null && HealthBar.fillAmount > r)
+        if (HealthBar is not null && TitanBarRect is not null)
         {
-            float d = (r - HealthBar.fillAmount) * ShakePerUnit;
-            TitanBarRect.anchoredPosition = TitanBarRectStartPos + new Vector2(RandomBetween(d, -d), RandomBetween(d, -d));
+            // A big hit would throw the frame out of its panel, and the last shake would leave it off its place.
+            if (HealthBar.fillAmount > r + HealthSettled)
+            {
+                float d = MathF.Max((r - HealthBar.fillAmount) * ShakePerUnit, -MaxHealthShake);
+                TitanBarRect.anchoredPosition = TitanBarRectStartPos + new Vector2(RandomBetween(d, -d), RandomBetween(d, -d));
+            }
+            else if (TitanBarRect.anchoredPosition != TitanBarRectStartPos) TitanBarRect.anchoredPosition = TitanBarRectStartPos;
         }
 
         if (HoverBar is not null) HoverBar.fillAmount = hoverTimer;

@@ -51,6 +51,10 @@ public sealed partial class TitanControl : Component
 
     const float HealthEase = 20f;
     const float ShakePerUnit = 1000f;
+    /// <summary>The most the health bar's frame is thrown by a hit, canvas units: enough to feel, never out of its panel.</summary>
+    internal const float MaxHealthShake = 6f;
+    // The eased fill is caught up within this (far below a pixel of the bar).
+    const float HealthSettled = 1e-4f;
     /// <summary>How far the touch stick's offset reaches in each direction.</summary>
     internal const float StickReach = 20f;
     const float KnobTravel = 2.5f;

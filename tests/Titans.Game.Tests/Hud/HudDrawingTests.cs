@@ -85,7 +85,7 @@ public class HudDrawingTests : IDisposable
         bool moved = false;
         for (int i = 0; i < 10; i++)
         {
-            float amplitude = (hud.HealthFill.fillAmount - 0.6f) * 1000f;
+            float amplitude = MathF.Min((hud.HealthFill.fillAmount - 0.6f) * 1000f, TitanControl.MaxHealthShake);
             var off = hud.HealthFrame.anchoredPosition - rest;
             Assert.InRange(MathF.Abs(off.X), 0f, amplitude + 0.01f);
             Assert.InRange(MathF.Abs(off.Y), 0f, amplitude + 0.01f);
@@ -96,11 +96,10 @@ public class HudDrawingTests : IDisposable
 
         hud.Run(1f);
         Assert.Equal(0.6f, hud.HealthFill.fillAmount, 3);
-        var settled = hud.HealthFrame.anchoredPosition;
+        // Back in its place once caught up, and still.
+        Assert.Equal(rest, hud.HealthFrame.anchoredPosition);
         hud.Run(0.2f);
-        // Still once caught up (the eased fill keeps a rounding's worth of difference, far below a pixel).
-        Assert.Equal(settled.X, hud.HealthFrame.anchoredPosition.X, 2);
-        Assert.Equal(settled.Y, hud.HealthFrame.anchoredPosition.Y, 2);
+        Assert.Equal(rest, hud.HealthFrame.anchoredPosition);
     }
 
     [Fact]

@@ -46,6 +46,25 @@ public class LevelEndTests : IDisposable
         Assert.Equal("4321", texts.credits!.text);
     }
 
+    [Fact]
+    public void The_victory_panel_takes_no_press_in_its_first_moment()
+    {
+        BootLevel("LavaLevel");
+        var panel = EngineObject.Instantiate(GameBoot.Content!.LoadTemplate("VictoryCanvas"));
+        var keys = panel.GetComponent<Titans.Game.Menus.MenuKeyboard>()!;
+        // A Titan jumping into the end gate: Space twice, the second within the panel's first moment.
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Space);
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Space);
+        MenuRig.Click("VictoryCanvas/Panel/Continue");   // a shot's click over the button
+        rig.Run(0.3f);
+        Assert.Equal("LavaLevel", MenuRig.Active);
+        Assert.Null(keys.Current);
+
+        rig.Run(1f);
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal("Continue", keys.Current!.gameObject.name);   // then the keys work it as any menu
+    }
+
     [Theory]
     [InlineData(-1, 1)]   // never written
     [InlineData(0, 1)]
