@@ -47,9 +47,9 @@ public class LevelEndTests : IDisposable
     }
 
     [Fact]
-    public void The_victory_panel_takes_no_press_in_its_first_moment()
+    public void The_victory_panel_takes_no_press_in_its_first_moment_and_its_keys_work_only_its_buttons()
     {
-        BootLevel("LavaLevel");
+        BootLevel("Caran");   // a new game: the training panel and its Next button are up behind the victory panel
         var panel = EngineObject.Instantiate(GameBoot.Content!.LoadTemplate("VictoryCanvas"));
         var keys = panel.GetComponent<Titans.Game.Menus.MenuKeyboard>()!;
         // A Titan jumping into the end gate: Space twice, the second within the panel's first moment.
@@ -57,7 +57,7 @@ public class LevelEndTests : IDisposable
         rig.Tap(Microsoft.Xna.Framework.Input.Keys.Space);
         MenuRig.Click("VictoryCanvas/Panel/Continue");   // a shot's click over the button
         rig.Run(0.3f);
-        Assert.Equal("LavaLevel", MenuRig.Active);
+        Assert.Equal("Caran", MenuRig.Active);
         Assert.Null(keys.Current);
 
         rig.Run(1f);
