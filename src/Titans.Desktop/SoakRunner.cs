@@ -27,6 +27,8 @@ public static class SoakRunner
             // The start figure comes after the first second, once the level has made its pools and its Titan.
             if (n == Math.Min(frames, InputFramesPerSecond))
             {
+                // The music and pictures made in the background belong to the start, however long they take here.
+                Titans.Engine.BackgroundWork.WaitUntilIdle();
                 Print("soak heap at start", LiveHeapMegabytes());
                 PrintCounts(session, "start");
             }

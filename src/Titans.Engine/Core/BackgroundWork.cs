@@ -20,6 +20,9 @@ public static class BackgroundWork
     /// <summary>Moves a queued job to the front of the queue (a job already begun or done is left as it is).</summary>
     public static void RunNext(Task job) => scheduler.MoveToFront(job);
 
+    /// <summary>Blocks until every job queued so far has run (a heap measurement wants the preparation finished).</summary>
+    public static void WaitUntilIdle() => scheduler.WaitUntilIdle();
+
     sealed class OrderedScheduler(int workers) : TaskScheduler
     {
         readonly LinkedList<Task> queue = new();
@@ -45,12 +48,22 @@ public static class BackgroundWork
                 Task next;
                 lock (queue)
                 {
-                    if (queue.First is not { } first) { draining--; return; }
+                    if (queue.First is not { } first)
+                    {
+                        if (--draining == 0) Monitor.PulseAll(queue);
+                        return;
+                    }
                     next = first.Value;
                     queue.RemoveFirst();
                 }
                 TryExecuteTask(next);
             }
+        }
+
+        public void WaitUntilIdle()
+        {
+            lock (queue)
+                while (queue.Count > 0 || draining > 0) Monitor.Wait(queue);
         }
 
         public void MoveToFront(Task task)
