@@ -32,6 +32,7 @@ public sealed class MenuKeyboard : Component
     /// highlight; long enough for a panel that opens over a short animation.</summary>
     public const int NewControlWatchFrames = 90;
     Selectable? current;
+    Color? ringColor;
     bool stickHeld;
     // Set by the arrows and Return, cleared by a mouse click: a keyboard player keeps a highlight when a panel changes.
     bool keysInUse;
@@ -225,6 +226,12 @@ public sealed class MenuKeyboard : Component
             highlight.raycastTarget = false;
         }
         ring.transform.SetAsLastSibling();
+        // The ring is as clear as the button it circles (a panel's buttons may fade in as it opens).
+        if (ringColor is null) ringColor = highlight.outlineColor;
+        var rc = ringColor.Value;
+        var shown = target.gameObject.GetComponent<Graphic>();
+        byte a = shown is null ? rc.A : (byte)(rc.A * shown.drawColor.A / 255);
+        if (highlight.outlineColor.A != a) highlight.outlineColor = new Color(rc.R, rc.G, rc.B, a);
         if (!highlight.gameObject.activeSelf) highlight.gameObject.SetActive(true);
     }
 }
