@@ -93,6 +93,7 @@ public sealed class MenuKeyboard : Component
         Gather();
         if (candidates.Count == 0) return;
         if (current is null) { current = candidates[0]; return; }
+        if (dir.Y == 0f && dir.X != 0f && current.GetComponentInParent<KeyRowGroup>() is { } rows) { MoveInRow(rows, dir.X); return; }
         var from = Center(current);
         Selectable? best = null;
         float bestScore = float.MaxValue;
@@ -108,6 +109,38 @@ public sealed class MenuKeyboard : Component
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best is not null) current = best;
+    }
+
+    // Left and Right inside a grid of rows: the next control of the same row that way, else (wrapping) the one at the
+    // row's other end, else nowhere.
+    void MoveInRow(KeyRowGroup rows, float side)
+    {
+        var from = Center(current!);
+        float tolerance = rows.rowTolerance * CanvasScale(current!);
+        Selectable? next = null, far = null;
+        float nextGap = float.MaxValue, farGap = 0f;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == current || c.GetComponentInParent<KeyRowGroup>() != rows) continue;
+            var d = Center(c) - from;
+            if (MathF.Abs(d.Y) > tolerance) continue;
+            float along = d.X * side;
+            if (along > 1f && along < nextGap) { nextGap = along; next = c; }
+            if (along < -1f && -along > farGap) { farGap = -along; far = c; }
+        }
+        if (next is not null) current = next;
+        else if (rows.wrap && far is not null) current = far;
+    }
+
+    // Screen pixels per canvas unit at a control, so tolerances hold at every screen size.
+    static float CanvasScale(Selectable s)
+    {
+        var rt = s.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        float w = rt.rect.width;
+        return w > 0f ? MathF.Abs(corners[2].X - corners[0].X) / w : 1f;
     }
 
     // The first control (in reading order) that a key press brought up takes the highlight, so the keys go on where
