@@ -179,6 +179,7 @@ public sealed class LevelSelectManager : Component
             if (i < lsbs.Count && lsbs[i] is { } b) b.openness = o;
             if (i == shownCard) { open = o; cover = Cover(r); }
         }
+        if (open < 0.002f) open = 0f;   // the easing only nears its end: settle, so the fades stop changing
         // Cards the open one lies over fade out (their edges would show beside its margin); the others only dim.
         float t = MathHelper.Clamp(open / RecedeBy, 0f, 1f);
         float openRight = middleScreenPos + maxWidth * 0.5f;
