@@ -164,8 +164,8 @@ public sealed class LevelSelectManager : Component
     }
 
     // Each card learns how far it has opened; the others fade back as the chosen one opens, and the texts show as far
-    // as the chosen card covers their column.
-    // A closing card keeps this role until another opens, so the texts leave with it rather than over its neighbours.
+    // as the chosen card covers their column. A closing card keeps its place as the chosen one until another opens,
+    // so the texts leave with it rather than over its neighbours.
     void Recede()
     {
         if (clickedint >= 0) shownCard = clickedint;

@@ -237,6 +237,16 @@ public sealed class MenuKeyboard : Component
         return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
     }
 
+    // How opaque a button's own colour and its material's tint draw it, 0 to 1 (1 without a graphic).
+    static float Opacity(Graphic? g)
+    {
+        if (g is null) return 1f;
+        float a = g.color.A / 255f;
+        var m = g.sharedMaterial;
+        if (m is not null && m.HasProperty(Material.ColorProperty)) a *= m.GetColor(Material.ColorProperty).A / 255f;
+        return a;
+    }
+
     // The ring becomes the highlighted button's last child, stretched a margin beyond it, so it is drawn on top.
     void PlaceRing()
     {
@@ -259,11 +269,11 @@ public sealed class MenuKeyboard : Component
             highlight.raycastTarget = false;
         }
         ring.transform.SetAsLastSibling();
-        // The ring is as clear as the button it circles (a panel's buttons may fade in as it opens).
+        // The ring is as clear as the button it circles (a panel's buttons may fade in as it opens); the tint of a
+        // locked button does not dim it.
         if (ringColor is null) ringColor = highlight.outlineColor;
         var rc = ringColor.Value;
-        var shown = target.gameObject.GetComponent<Graphic>();
-        byte a = shown is null ? rc.A : (byte)(rc.A * shown.drawColor.A / 255);
+        byte a = (byte)(rc.A * Opacity(target.gameObject.GetComponent<Graphic>()));
         if (highlight.outlineColor.A != a) highlight.outlineColor = new Color(rc.R, rc.G, rc.B, a);
         if (!highlight.gameObject.activeSelf) highlight.gameObject.SetActive(true);
     }
