@@ -17,6 +17,8 @@ public sealed class LevelSelectButton : Component, IPointerClickHandler
     public const float OpenScale = 1.2f;
     /// <summary>Ease rate of the picture's scale, per second.</summary>
     public const float ScaleRate = 2f;
+    /// <summary>How far open a closing card may still be when its caption comes back.</summary>
+    public const float CaptionBackAt = 0.25f;
     /// <summary>Room kept clear between the art and the frame's edge, canvas units.</summary>
     public const float ArtPadding = 20f;
     /// <summary>Room the closed card keeps at its foot for its name and subtitle.</summary>
@@ -88,7 +90,9 @@ public sealed class LevelSelectButton : Component, IPointerClickHandler
         float dt = Time.deltaTime;
         float k = MathHelper.Clamp(ScaleRate * dt, 0f, 1f);
         float target = 1f;
-        if (caption is not null && caption.activeSelf == clicked) caption.SetActive(!clicked);
+        // A closing card brings its caption back once it is nearly closed, when the open card's texts have faded.
+        bool showCaption = !clicked && openness < CaptionBackAt;
+        if (caption is not null && caption.activeSelf != showCaption) caption.SetActive(showCaption);
         if (clicked)
         {
             timer += PanRate * dt;

@@ -22,7 +22,9 @@ public sealed class LevelSelectManager : Component
     /// <summary>How far the cards beside the open one (not beneath it) fade while it is open.</summary>
     public const float RecededAlpha = 0.3f;
     /// <summary>Share of the opening by which the other cards have receded.</summary>
-    public const float RecedeBy = 0.4f;
+    public const float RecedeBy = 0.25f;
+    /// <summary>How much of the texts' column (canvas units) may lie off the opening card before the texts are hidden.</summary>
+    public const float TextUncoveredReach = 200f;
 
     /// <summary>The cards, in order.</summary>
     public List<RectTransform?> rects = new();
@@ -188,18 +190,18 @@ public sealed class LevelSelectManager : Component
             float rest = i < originalPosX.Count && originalPosX[i] < openRight ? 0f : RecededAlpha;
             cardFades[i]?.Set(i == shownCard ? 1f : 1f - (1f - rest) * t);
         }
-        // Steeply: a text half over the bare background while the card slides in reads as adrift.
-        textFade?.Set(shownCard < 0 ? 0f : cover * cover * cover);
+        textFade?.Set(shownCard < 0 ? 0f : cover);
     }
 
-    // The share of the texts' column the card lies under.
+    // How far the texts may show over a card: in full once it lies under their whole column, not at all while more
+    // than a sliver of the column is off it (a text hanging over the bare background or a neighbour reads as adrift).
     float Cover(RectTransform card)
     {
         if (info is null) return 1f;
         float x = card.anchoredPosition.X, half = card.sizeDelta.X * 0.5f;
         float from = info.left, to = info.left + info.columnWidth;
-        float overlap = Math.Min(to, x + half) - Math.Max(from, x - half);
-        return MathHelper.Clamp(overlap / Math.Max(to - from, 1f), 0f, 1f);
+        float overlap = MathHelper.Clamp(Math.Min(to, x + half) - Math.Max(from, x - half), 0f, to - from);
+        return MathHelper.Clamp(1f - (to - from - overlap) / TextUncoveredReach, 0f, 1f);
     }
 
     static void EaseCard(RectTransform? r, float x, float width, float k)

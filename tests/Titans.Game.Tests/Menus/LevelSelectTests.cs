@@ -218,8 +218,8 @@ public class LevelSelectTests : IDisposable
             rig.Frame();
             float left = Sides($"{Row}/Card3/Picture").left;
             float uncovered = (left - column.left) / (column.right - column.left);
-            if (uncovered > 0.5f)
-                Assert.True(title.drawColor.A <= 40, $"frame {frame}: the name shows at {title.drawColor.A} with half its column off the card");
+            if (uncovered > 0.2f)
+                Assert.True(title.drawColor.A == 0, $"frame {frame}: the name shows at {title.drawColor.A} with {uncovered:P0} of its column off the card");
         }
         Assert.True(title.drawColor.A > 200);   // shown in full once the card is under it
         for (int card = 0; card < 3; card++)
@@ -227,8 +227,17 @@ public class LevelSelectTests : IDisposable
         Assert.InRange(MenuRig.Get<Image>($"{Row}/Card4/Picture").drawColor.A, 1, 128);   // beside it, dimmed
 
         MenuRig.Click("LevelUI/Back");
-        rig.Run(2f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            rig.Frame();
+            float left = Sides($"{Row}/Card3/Picture").left;
+            if ((left - column.left) / (column.right - column.left) > 0.2f)
+                Assert.True(title.drawColor.A == 0, $"closing, frame {frame}: the name stays at {title.drawColor.A} as the card leaves it");
+            if (GameObject.Find($"{Row}/Card3/Caption") is not null)
+                Assert.True(title.drawColor.A < 80, $"closing, frame {frame}: the card's caption is back beside its name at {title.drawColor.A}");
+        }
         Assert.Equal(0, title.drawColor.A);
+        Assert.NotNull(GameObject.Find($"{Row}/Card3/Caption"));
         for (int card = 0; card < 5; card++)
             Assert.Equal(255, MenuRig.Get<Image>($"{Row}/Card{card}/Picture").drawColor.A);
         Assert.Equal(-1, lsm.clickedint);
