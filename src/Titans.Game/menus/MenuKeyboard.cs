@@ -32,6 +32,7 @@ public sealed class MenuKeyboard : Component
     /// highlight; long enough for a panel that opens over a short animation.</summary>
     public const int NewControlWatchFrames = 90;
     Selectable? current;
+    Color? ringColor;
     bool stickHeld;
     // Set by the arrows and Return, cleared by a mouse click: a keyboard player keeps a highlight when a panel changes.
     bool keysInUse;
@@ -92,6 +93,7 @@ public sealed class MenuKeyboard : Component
         Gather();
         if (candidates.Count == 0) return;
         if (current is null) { current = candidates[0]; return; }
+        if (dir.Y == 0f && dir.X != 0f && current.GetComponentInParent<KeyRowGroup>() is { } rows) { MoveInRow(rows, dir.X); return; }
         var from = Center(current);
         Selectable? best = null;
         float bestScore = float.MaxValue;
@@ -107,6 +109,38 @@ public sealed class MenuKeyboard : Component
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best is not null) current = best;
+    }
+
+    // Left and Right inside a grid of rows: the next control of the same row that way, else (wrapping) the one at the
+    // row's other end, else nowhere.
+    void MoveInRow(KeyRowGroup rows, float side)
+    {
+        var from = Center(current!);
+        float tolerance = rows.rowTolerance * CanvasScale(current!);
+        Selectable? next = null, far = null;
+        float nextGap = float.MaxValue, farGap = 0f;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == current || c.GetComponentInParent<KeyRowGroup>() != rows) continue;
+            var d = Center(c) - from;
+            if (MathF.Abs(d.Y) > tolerance) continue;
+            float along = d.X * side;
+            if (along > 1f && along < nextGap) { nextGap = along; next = c; }
+            if (along < -1f && -along > farGap) { farGap = -along; far = c; }
+        }
+        if (next is not null) current = next;
+        else if (rows.wrap && far is not null) current = far;
+    }
+
+    // Screen pixels per canvas unit at a control, so tolerances hold at every screen size.
+    static float CanvasScale(Selectable s)
+    {
+        var rt = s.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        float w = rt.rect.width;
+        return w > 0f ? MathF.Abs(corners[2].X - corners[0].X) / w : 1f;
     }
 
     // The first control (in reading order) that a key press brought up takes the highlight, so the keys go on where
@@ -206,6 +240,16 @@ public sealed class MenuKeyboard : Component
         return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
     }
 
+    // How opaque a button's own colour and its material's tint draw it, 0 to 1 (1 without a graphic).
+    static float Opacity(Graphic? g)
+    {
+        if (g is null) return 1f;
+        float a = g.color.A / 255f;
+        var m = g.sharedMaterial;
+        if (m is not null && m.HasProperty(Material.ColorProperty)) a *= m.GetColor(Material.ColorProperty).A / 255f;
+        return a;
+    }
+
     // The ring becomes the highlighted button's last child, stretched a margin beyond it, so it is drawn on top.
     void PlaceRing()
     {
@@ -228,6 +272,12 @@ public sealed class MenuKeyboard : Component
             highlight.raycastTarget = false;
         }
         ring.transform.SetAsLastSibling();
+        // The ring is as clear as the button it circles (a panel's buttons may fade in as it opens); the tint of a
+        // locked button does not dim it.
+        if (ringColor is null) ringColor = highlight.outlineColor;
+        var rc = ringColor.Value;
+        byte a = (byte)(rc.A * Opacity(target.gameObject.GetComponent<Graphic>()));
+        if (highlight.outlineColor.A != a) highlight.outlineColor = new Color(rc.R, rc.G, rc.B, a);
         if (!highlight.gameObject.activeSelf) highlight.gameObject.SetActive(true);
     }
 }

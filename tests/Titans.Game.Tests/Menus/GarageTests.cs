@@ -178,6 +178,80 @@ public class GarageTests : IDisposable
         Assert.Equal(1f, reminder.transform.localScale.X, 3);
     }
 
+    [Theory]
+    [InlineData("Phoenix")]
+    [InlineData("Behemoth")]
+    public void Left_and_right_keep_to_the_paint_rows_and_wrap_round_at_their_ends(string titan)
+    {
+        rig.Store.SetString(PrefKeys.TitanType, titan);
+        Open();
+        string grid = $"{Paints}/{titan}Paints";
+        var kb = MenuRig.Get<MenuKeyboard>("Keyboard");
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Enter);   // lights the first button, Back
+        for (int i = 0; i < 12 && kb.Current?.gameObject.Path != grid + "/Swatch2"; i++)
+            rig.Tap(i < 2 ? Microsoft.Xna.Framework.Input.Keys.Right : Microsoft.Xna.Framework.Input.Keys.Down);
+        Assert.Equal(grid + "/Swatch2", kb.Current?.gameObject.Path);   // the top row's right end
+
+        var walk = new (Microsoft.Xna.Framework.Input.Keys key, string lands)[]
+        {
+            (Microsoft.Xna.Framework.Input.Keys.Right, "Swatch0"),   // round to the row's start, not up to the upgrades
+            (Microsoft.Xna.Framework.Input.Keys.Left, "Swatch2"),    // and back round the other way
+            (Microsoft.Xna.Framework.Input.Keys.Left, "Swatch1"),
+            (Microsoft.Xna.Framework.Input.Keys.Down, "Swatch4"),
+            (Microsoft.Xna.Framework.Input.Keys.Right, "Swatch5"),
+            (Microsoft.Xna.Framework.Input.Keys.Right, "Swatch3"),   // the bottom row wraps on its own
+            (Microsoft.Xna.Framework.Input.Keys.Left, "Swatch5"),
+        };
+        foreach (var (key, lands) in walk)
+        {
+            rig.Tap(key);
+            Assert.Equal($"{grid}/{lands}", kb.Current?.gameObject.Path);
+        }
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Up);
+        rig.Tap(Microsoft.Xna.Framework.Input.Keys.Up);
+        Assert.Equal("Buy", kb.Current?.gameObject.name);   // Up still leaves the grid for the upgrades
+    }
+
+    [Fact]
+    public void Two_line_unlock_texts_keep_clear_of_the_paint_panel_edge_and_of_the_row_below()
+    {
+        Open();
+        var panel = Corners("GarageUI/Side");
+        foreach (var titan in new[] { "BehemothPaints", "PhoenixPaints" })
+        {
+            var grid = GameObject.Find($"{Paints}/{titan}");
+            if (grid is null) continue;   // only the chosen Titan's paints are out
+            // Every swatch shows the longest reminder (two lines), locked or not.
+            var texts = grid.GetComponentsInChildren<Text>(includeInactive: true);
+            foreach (var t in texts)
+                if (t.gameObject.name == "Unlock") { t.gameObject.SetActive(true); t.text = "Finish with both Titans"; }
+            rig.Frame();
+            for (int i = 0; i < 6; i++)
+            {
+                var unlock = MenuRig.Get<Text>($"{Paints}/{titan}/Swatch{i}/Unlock");
+                var box = unlock.rectTransform.rect;
+                var needed = TextMetrics.Measure(unlock.text, unlock.fontSize, unlock.lineSpacing, box.width);
+                Assert.True(needed.Y <= box.height + 0.5f, $"{titan} swatch {i}: the reminder needs {needed.Y}, has {box.height}");
+                var b = Corners($"{Paints}/{titan}/Swatch{i}/Unlock");
+                float scale = (b.top - b.bottom) / box.height;   // pixels per canvas unit
+                Assert.True(b.bottom - panel.bottom >= 30f * scale, $"{titan} swatch {i}: the reminder ends {(b.bottom - panel.bottom) / scale} above the panel's edge");
+                if (i < 3)
+                {
+                    var below = Corners($"{Paints}/{titan}/Swatch{i + 3}");
+                    Assert.True(b.bottom > below.top + 20f * scale, $"{titan} swatch {i}: the reminder runs into the swatch below");
+                }
+            }
+        }
+    }
+
+    // An element's top and bottom on screen (pixels, y up).
+    static (float top, float bottom) Corners(string path)
+    {
+        var c = new Microsoft.Xna.Framework.Vector3[4];
+        MenuRig.Get<RectTransform>(path).GetWorldCorners(c);
+        return (MathF.Max(c[1].Y, c[2].Y), MathF.Min(c[0].Y, c[3].Y));
+    }
+
     [Fact]
     public void Full_and_empty_pips_differ_clearly_in_fill_and_outline()
     {

@@ -149,6 +149,109 @@ public class LevelSelectTests : IDisposable
         finally { Screen.SetSize(1280, 720); }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    [InlineData(2340, 1080)]
+    public void Cards_and_their_art_stay_on_screen_inside_their_frames_closed_and_open(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            var lsm = Manager();
+            float unit = width / 3700f;   // the canvas follows the width
+            for (int card = 0; card < 5; card++) ArtInside(card, closed: true);
+            for (int card = 0; card < PlanetTexts.Playable; card++)
+            {
+                MenuRig.Click($"{Row}/Card{card}");
+                for (int step = 0; step < 4; step++)
+                {
+                    rig.Run(step == 0 ? 0.3f : 0.9f);   // opening, wide open with the pan at its left, then its right
+                    var frame = Sides($"{Row}/Card{card}/Picture");
+                    Assert.True(frame.left >= 40f * unit, $"card {card}: the open card's frame starts at x = {frame.left}");
+                    Assert.True(frame.right <= width - 40f * unit, $"card {card}: the open card's frame ends at x = {frame.right}");
+                    ArtInside(card, closed: false);
+                }
+                MenuRig.Click("LevelUI/Back");
+                rig.Run(2f);
+                Assert.Equal(-1, lsm.clickedint);
+                ArtInside(card, closed: true);
+            }
+        }
+        finally { Screen.SetSize(1280, 720); }
+    }
+
+    // Every shape of a card's art lies inside its frame, and a closed card's art stays above its caption.
+    static void ArtInside(int card, bool closed)
+    {
+        var frame = Sides($"{Row}/Card{card}/Picture");
+        var (fTop, fBottom) = Box($"{Row}/Card{card}/Picture");
+        foreach (var image in MenuRig.Get<RectTransform>($"{Row}/Card{card}/Picture/Art").gameObject.GetComponentsInChildren<Image>())
+        {
+            var path = image.gameObject.Path;
+            var s = Sides(path);
+            var (top, bottom) = Box(path);
+            Assert.True(s.left >= frame.left - 0.5f && s.right <= frame.right + 0.5f, $"{path}: x {s.left}..{s.right} outside the frame's {frame.left}..{frame.right}");
+            Assert.True(top <= fTop + 0.5f && bottom >= fBottom - 0.5f, $"{path}: y {bottom}..{top} outside the frame's {fBottom}..{fTop}");
+            if (closed) Assert.True(bottom >= Box($"{Row}/Card{card}/Caption/Name").top - 0.5f, $"{path} reaches down into the card's name");
+        }
+    }
+
+    [Fact]
+    public void The_locked_card_shows_a_single_locked_sign()
+    {
+        Manager();
+        var glyphs = MenuRig.Get<RectTransform>($"{Row}/Card4/Picture").gameObject.GetComponentsInChildren<Text>();
+        Assert.Empty(glyphs);   // no glyph behind the padlock
+        Assert.NotEqual(0, MenuRig.Get<Image>("LevelUI/Locks/Lock4").drawColor.A);
+    }
+
+    [Fact]
+    public void While_a_card_opens_its_texts_show_only_over_it_and_the_cards_beneath_it_fade()
+    {
+        var lsm = Manager();
+        var title = MenuRig.Get<Text>("LevelUI/Info/Title");
+        var column = Sides("LevelUI/Info/Title");
+        MenuRig.Click($"{Row}/Card3");   // from the far right, over the other three
+        for (int frame = 0; frame < 60; frame++)
+        {
+            rig.Frame();
+            float left = Sides($"{Row}/Card3/Picture").left;
+            float uncovered = (left - column.left) / (column.right - column.left);
+            if (uncovered > 0.2f)
+                Assert.True(title.drawColor.A == 0, $"frame {frame}: the name shows at {title.drawColor.A} with {uncovered:P0} of its column off the card");
+        }
+        Assert.True(title.drawColor.A > 200);   // shown in full once the card is under it
+        for (int card = 0; card < 3; card++)
+            Assert.Equal(0, MenuRig.Get<Image>($"{Row}/Card{card}/Picture").drawColor.A);   // beneath the open card
+        Assert.InRange(MenuRig.Get<Image>($"{Row}/Card4/Picture").drawColor.A, 1, 128);   // beside it, dimmed
+
+        MenuRig.Click("LevelUI/Back");
+        for (int frame = 0; frame < 120; frame++)
+        {
+            rig.Frame();
+            float left = Sides($"{Row}/Card3/Picture").left;
+            if ((left - column.left) / (column.right - column.left) > 0.2f)
+                Assert.True(title.drawColor.A == 0, $"closing, frame {frame}: the name stays at {title.drawColor.A} as the card leaves it");
+            if (GameObject.Find($"{Row}/Card3/Caption") is not null)
+                Assert.True(title.drawColor.A < 80, $"closing, frame {frame}: the card's caption is back beside its name at {title.drawColor.A}");
+        }
+        Assert.Equal(0, title.drawColor.A);
+        Assert.NotNull(GameObject.Find($"{Row}/Card3/Caption"));
+        for (int card = 0; card < 5; card++)
+            Assert.Equal(255, MenuRig.Get<Image>($"{Row}/Card{card}/Picture").drawColor.A);
+        Assert.Equal(-1, lsm.clickedint);
+    }
+
+    // An element's left and right on screen (pixels), scale included.
+    static (float left, float right) Sides(string path)
+    {
+        var rt = MenuRig.Get<RectTransform>(path);
+        var c = new Microsoft.Xna.Framework.Vector3[4];
+        rt.GetWorldCorners(c);
+        return (MathF.Min(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+    }
+
     // An element's top and bottom on screen (pixels, y up), scale included.
     static (float top, float bottom) Box(string path)
     {
