@@ -67,7 +67,8 @@ public sealed class KillPlane : Component
         for (int i = 0; i < colliders.Length; i++)
         {
             var c = colliders[i];
-            if (c.transform.IsChildOf(exclude)) continue;
+            // A switched-off collider (a turret's barrel, a door's part before it breaks) has no shape to wait for.
+            if (!c.enabled || c.transform.IsChildOf(exclude)) continue;
             var body = c.attachedRigidbody;
             if (body is not null && body.bodyType == RigidbodyType2D.Dynamic) continue;
             var b = c.bounds;

@@ -25,6 +25,19 @@ public class KillPlaneTests : IDisposable
     }
 
     [Fact]
+    public void A_switched_off_collider_does_not_keep_the_plane_measuring()
+    {
+        rig.Floor();
+        var off = rig.Box("Barrel", "Floor", new Vector2(10f, 3f), new Vector2(1f, 1f));
+        off.GetComponent<Titans.Engine.Collider2D>()!.enabled = false;
+        var titan = rig.Start(TitanSize.Small);
+        rig.Run(0.2f);
+
+        Assert.True(KillPlane.LowestPoint(titan.transform, out float lowest));
+        Assert.Equal(-2f, lowest, 2);
+    }
+
+    [Fact]
     public void Falling_below_the_level_kills_holds_the_wreck_and_respawns_it_on_the_floor()
     {
         rig.Floor();
