@@ -12,56 +12,27 @@ namespace Titans.Engine;
 /// shape, and at the same moment (before the world moves its bodies), so triggers fire on the same steps as before.
 /// Unlike the engine's contacts it also looks again at pairs where every body rests, so a zone moved onto or away
 /// from a sleeping body is noticed without waking it.</remarks>
-internal sealed class TriggerOverlaps
+internal sealed class TriggerOverlaps : TriggerScan
 {
+    public TriggerOverlaps(World world, ContactTracker tracker, Func<Fixture, Fixture, bool> pairAllowed) : base(world, tracker, pairAllowed) { }
+
     // The engine's overlap threshold for shape distances (ten times its epsilon).
     const float OverlapDistance = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
 
-    readonly World world;
-    readonly ContactTracker tracker;
-    readonly Func<Fixture, Fixture, bool> pairAllowed;
-    readonly QueryReportFixtureDelegate report;
-    Fixture probe = null!;
     Collider2D probeCollider = null!;
-    int probeChild;
-    XForm probePose;
 
-    public TriggerOverlaps(World world, ContactTracker tracker, Func<Fixture, Fixture, bool> pairAllowed)
+    protected override bool Probes(Body body) => true;
+
+    protected override bool TakeProbe(Fixture fixture)
     {
-        this.world = world;
-        this.tracker = tracker;
-        this.pairAllowed = pairAllowed;
-        report = Report;
+        if (!fixture.IsSensor || fixture.Tag is not Collider2D owner) return false;
+        probeCollider = owner;
+        return true;
     }
 
-    /// <summary>Marks every overlapping trigger pair with a dynamic body in it, probing from each trigger's shapes.</summary>
-    public void Scan(List<PhysicsBody> bodies)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i].body;
-            if (!body.Enabled) continue;
-            var fixtures = body.FixtureList;
-            bool transformed = false;
-            for (int f = 0; f < fixtures.Count; f++)
-            {
-                var fixture = fixtures[f];
-                if (!fixture.IsSensor || fixture.Tag is not Collider2D owner) continue;
-                if (!transformed) { body.GetTransform(out probePose); transformed = true; }
-                probe = fixture;
-                probeCollider = owner;
-                for (probeChild = 0; probeChild < fixture.Shape.ChildCount; probeChild++)
-                {
-                    fixture.Shape.ComputeAABB(out AABB box, ref probePose, probeChild);
-                    world.QueryAABB(report, ref box);
-                }
-            }
-        }
-        probe = null!;
-        probeCollider = null!;
-    }
+    protected override void Released() => probeCollider = null!;
 
-    bool Report(Fixture other)
+    protected override bool Report(Fixture other)
     {
         var a = probe;
         var otherBody = other.Body;

@@ -204,12 +204,15 @@ public sealed class MenuKeyboard : Component
         }
     }
 
+    // On a canvas of its own (a panel opened over a level, such as the victory panel) the keys work that canvas only,
+    // never a control the panel covers; on a menu screen's own object they work the whole screen.
+    Transform? scope;
+
+    protected override void Awake() => scope = GetComponent<Canvas>() is not null ? transform : null;
+
     void Gather()
     {
         candidates.Clear();
-        // On a canvas of its own (a panel opened over a level, such as the victory panel) the keys work that canvas
-        // only, never a control the panel covers; on a menu screen's own object they work the whole screen.
-        var scope = GetComponent<Canvas>() is not null ? transform : null;
         var all = FindObjectsOfType<Selectable>();
         for (int i = 0; i < all.Length; i++)
             if (Usable(all[i]) && (scope is null || all[i].transform.IsChildOf(scope))) candidates.Add(all[i]);
